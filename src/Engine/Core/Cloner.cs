@@ -1,0 +1,149 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// Deep-clones object hierarchies. Per field: references into the cloned hierarchy are re-pointed to the
+/// clone's counterparts; other scene objects and <see cref="Asset"/>s stay shared; delegates and events
+/// start empty; arrays, lists and plain record objects are copied so each clone owns its own.
+/// The field plan of each type is built once.
+/// </summary>
+internal static class Cloner
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> plans = new();
+
+    public static GameObject CloneHierarchy(GameObject original, Transform? parent, Vector3 position, Quaternion rotation, bool worldSpace)
+        => CloneHierarchy(original, parent, position, rotation, worldSpace, out _);
+
+    public static GameObject CloneHierarchy(GameObject original, Transform? parent, Vector3 position, Quaternion rotation, bool worldSpace,
+        out Dictionary<EngineObject, EngineObject> map)
+    {
+        if (!original.IsAlive())
+            throw new ArgumentException("Cannot clone a destroyed object", nameof(original));
+        map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component From, Component To)>();
+        // Built detached (as a template) so nothing wakes before every field is in place.
+        var root = Build(original, null, map, pairs);
+        root.Name = original.Name + "(Clone)";
+
+        var records = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        foreach (var (from, to) in pairs)
+        {
+            foreach (var field in PlanFor(from.GetType()))
+                field.SetValue(to, CloneValue(field.GetValue(from), map, records));
+            if (from is Behaviour fb && to is Behaviour tb)
+                tb.Enabled = fb.Enabled;
+        }
+
+        root.Transform.SetParentInternal(parent, worldPositionStays: false);
+        if (parent is null && Runtime.Current is { } rt && !root.InWorld)
+            Enter(root, rt);
+        if (worldSpace)
+        {
+            root.Transform.Position = position;
+            root.Transform.Rotation = rotation;
+        }
+        else
+        {
+            root.Transform.LocalPosition = position;
+            root.Transform.LocalRotation = rotation;
+        }
+        Hierarchy.Refresh(root);
+        return root;
+    }
+
+    static void Enter(GameObject go, Runtime rt)
+    {
+        go.InWorld = true;
+        rt.Register(go);
+        foreach (var c in go.Transform.children)
+            Enter(c.GameObject, rt);
+    }
+
+    static GameObject Build(GameObject source, Transform? parent, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)
+    {
+        var clone = parent is null ? GameObject.CreateTemplate(source.Name) : new GameObject(source.Name, parent);
+        clone.Tag = source.Tag;
+        clone.Layer = source.Layer;
+        clone.SetActiveSilently(source.ActiveSelf);
+        map[source] = clone;
+        map[source.Transform] = clone.Transform;
+        clone.Transform.LocalPosition = source.Transform.LocalPosition;
+        clone.Transform.LocalRotation = source.Transform.LocalRotation;
+        clone.Transform.LocalScale = source.Transform.LocalScale;
+        foreach (var c in source.components)
+        {
+            if (c is Transform || c.IsDestroyed)
+                continue;
+            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            clone.AddComponent(copy);
+            map[c] = copy;
+            pairs.Add((c, copy));
+        }
+        foreach (var child in source.Transform.children)
+            if (!child.IsDestroyed)
+                Build(child.GameObject, clone.Transform, map, pairs);
+        return clone;
+    }
+
+    static FieldInfo[] PlanFor(Type type) => plans.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var k = t; k is not null && k != typeof(Behaviour) && k != typeof(Component) && k != typeof(EngineObject); k = k.BaseType)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.GetCustomAttribute<NonClonedAttribute>() is null)
+                    fields.Add(f);
+        return fields.ToArray();
+    });
+
+    static object? CloneValue(object? value, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case Delegate:
+                return null;
+            case Asset or string or Type:
+                return value;
+        }
+        var type = value.GetType();
+        if (type.IsValueType)
+            return value;
+        if (records.TryGetValue(value, out var seen))
+            return seen;
+        if (value is Array array)
+        {
+            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            records[value] = copy;
+            for (var i = 0; i < array.Length; i++)
+                copy.SetValue(CloneValue(array.GetValue(i), map, records), i);
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(type)!;
+            records[value] = list;
+            var isDelegates = typeof(Delegate).IsAssignableFrom(type.GetGenericArguments()[0]);
+            if (!isDelegates)
+                foreach (var item in (IList)value)
+                    list.Add(CloneValue(item, map, records));
+            return list;
+        }
+        if (type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal)))
+            return value; // framework services (a Random, a dictionary of caches): shared, not ours to copy
+        // A plain record of the game's own (a sound entry, a song, a rig): copy member by member.
+        var clone = RuntimeHelpers.GetUninitializedObject(type);
+        records[value] = clone;
+        for (var k = type; k is not null && k != typeof(object); k = k.BaseType)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                f.SetValue(clone, CloneValue(f.GetValue(value), map, records));
+        return clone;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Which per-frame hooks a behaviour type overrides, so the frame loop only calls those.</summary>
+[Flags]
+internal enum HookMask
+{
+    None = 0,
+    Update = 1,
+    LateUpdate = 2,
+    FixedUpdate = 4,
+    OnGui = 8,
+}
+
+internal static class HookMasks
+{
+    static readonly ConcurrentDictionary<Type, HookMask> cache = new();
+
+    public static HookMask For(Type type) => cache.GetOrAdd(type, Compute);
+
+    static HookMask Compute(Type type)
+    {
+        var mask = HookMask.None;
+        if (Overrides(type, "Update")) mask |= HookMask.Update;
+        if (Overrides(type, "LateUpdate")) mask |= HookMask.LateUpdate;
+        if (Overrides(type, "FixedUpdate")) mask |= HookMask.FixedUpdate;
+        if (Overrides(type, "OnGUI")) mask |= HookMask.OnGui;
+        return mask;
+    }
+
+    static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
+        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
+    }
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Position, rotation and scale of an object, relative to its parent. World values are cached and
+/// recomputed only after this transform or an ancestor changed. Axes: +x right, +y up, +z forward;
+/// Euler angles apply z, then x, then y.
+/// </summary>
+public sealed class Transform : Component
+{
+    internal readonly List<Transform> children = new();
+    Transform? parent;
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+
+    bool dirty = true;
+    Vector3 worldPosition;
+    Quaternion worldRotation = Quaternion.Identity;
+    Vector3 lossyScale = Vector3.One;
+
+    /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
+    public int Version { get; private set; }
+
+    public Transform? Parent => parent;
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent is not null)
+                t = t.parent;
+            return t;
+        }
+    }
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(localRotation);
+        set => LocalRotation = Rotations.FromEuler(value);
+    }
+
+    public Vector3 Position
+    {
+        get { Resolve(); return worldPosition; }
+        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get { Resolve(); return worldRotation; }
+        set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>World scale, ignoring any skew from rotated, non-uniformly scaled parents.</summary>
+    public Vector3 LossyScale
+    {
+        get { Resolve(); return lossyScale; }
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public int SiblingIndex
+    {
+        get => parent is null ? Runtime.Current?.RootIndexOf(this) ?? 0 : parent.children.IndexOf(this);
+        set
+        {
+            if (parent is null)
+                return;
+            parent.children.Remove(this);
+            parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
+        }
+    }
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 point)
+    {
+        Resolve();
+        return worldPosition + Vector3.Transform(point * lossyScale, worldRotation);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        Resolve();
+        var local = Vector3.Transform(point - worldPosition, Quaternion.Inverse(worldRotation));
+        return local / SafeScale(lossyScale);
+    }
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(Rotation));
+
+    public void Translate(Vector3 offset, Space space = Space.Self)
+        => Position += space == Space.Self ? TransformDirection(offset) : offset;
+
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathf.Deg2Rad);
+        if (space == Space.Self)
+            LocalRotation = localRotation * q;
+        else
+            Rotation = q * Rotation;
+    }
+
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self)
+    {
+        var q = Rotations.FromEuler(eulerDegrees);
+        if (space == Space.Self)
+            LocalRotation = localRotation * q;
+        else
+            Rotation = q * Rotation;
+    }
+
+    /// <summary>Turns so that <see cref="Forward"/> points at <paramref name="point"/>, keeping <paramref name="up"/> up.</summary>
+    public void LookAt(Vector3 point, Vector3 up)
+    {
+        var dir = point - Position;
+        if (dir.LengthSquared() < 1e-12f)
+            return;
+        Rotation = Rotations.LookRotation(dir, up);
+    }
+
+    public void LookAt(Vector3 point) => LookAt(point, Vector3.UnitY);
+
+    public void LookAt(Transform target) => LookAt(target.Position, Vector3.UnitY);
+
+    /// <summary>A direct child by name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var t = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t.children)
+                if (c.GameObject.Name == part)
+                {
+                    next = c;
+                    break;
+                }
+            if (next is null)
+                return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t.parent)
+            if (t == other)
+                return true;
+        return false;
+    }
+
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent)
+            return;
+        if (newParent is not null && newParent.IsChildOf(this))
+            throw new InvalidOperationException($"'{Name}' cannot be parented under its own child '{newParent.Name}'");
+        SetParentInternal(newParent, worldPositionStays);
+        Hierarchy.Refresh(GameObject);
+    }
+
+    internal void SetParentInternal(Transform? newParent, bool worldPositionStays)
+    {
+        var pos = Position;
+        var rot = Rotation;
+        var scale = LossyScale;
+        var wasRoot = parent is null;
+        parent?.children.Remove(this);
+        parent = newParent;
+        parent?.children.Add(this);
+        var go = GameObject;
+        var inWorld = parent is null ? go.InWorld : parent.GameObject.InWorld;
+        if (inWorld != go.InWorld)
+            SetInWorld(go, inWorld);
+        if (Runtime.Current is { } rt && go.InWorld)
+        {
+            if (wasRoot && parent is not null)
+                rt.RemoveRoot(this);
+            else if (!wasRoot && parent is null)
+                rt.AddRoot(this);
+        }
+        MarkDirty();
+        if (worldPositionStays)
+        {
+            Position = pos;
+            Rotation = rot;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = scale / SafeScale(ps);
+        }
+    }
+
+    static void SetInWorld(GameObject go, bool inWorld)
+    {
+        // Moving an object under a template (or out of one) changes whether it takes part in the world.
+        if (!inWorld)
+        {
+            go.InWorld = false;
+            Hierarchy.Refresh(go);
+        }
+        else
+        {
+            go.InWorld = true;
+            Runtime.Require().Register(go);
+        }
+        foreach (var c in go.Transform.children)
+            SetInWorld(c.GameObject, inWorld);
+    }
+
+    void MarkDirty()
+    {
+        Version++;
+        if (dirty)
+            return;
+        dirty = true;
+        foreach (var c in children)
+            c.MarkDirty();
+    }
+
+    void Resolve()
+    {
+        if (!dirty)
+            return;
+        if (parent is null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            worldPosition = parent.TransformPoint(localPosition);
+            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+            lossyScale = parent.LossyScale * localScale;
+        }
+        dirty = false;
+    }
+
+    static Vector3 SafeScale(Vector3 s) => new(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, s.Z == 0 ? 1 : s.Z);
+}

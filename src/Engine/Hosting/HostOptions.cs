@@ -1,0 +1,31 @@
+using System.Reflection;
+
+namespace Engine.Hosting;
+
+/// <summary>What a host starts with.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The build list; the first entry (or <see cref="FirstScene"/>) opens at start-up.</summary>
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = [];
+
+    public int FirstScene { get; init; }
+
+    /// <summary>Assemblies whose start-up hooks run (none by default, so engine tests stay isolated).</summary>
+    public IReadOnlyList<Assembly> StartupAssemblies { get; init; } = [];
+
+    /// <summary>Registers content (resources) before any start-up hook runs.</summary>
+    public Action? RegisterContent { get; init; }
+
+    /// <summary>Reuse this data folder instead of a fresh temporary one (to play a second session on the same saves).</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>Keep the temporary data folder after the host is disposed.</summary>
+    public bool KeepDataFolder { get; init; }
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>Echo captured log lines to the console too.</summary>
+    public bool EchoLog { get; init; }
+}

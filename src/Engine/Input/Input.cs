@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Pointer and key state for the current frame. Hosts write the raw state (<see cref="SetPointer"/>,
+/// <see cref="SetKey"/>); the frame's poll turns it into this frame's presses and releases.
+/// The pointer is in screen pixels with the origin at the bottom-left, y up; button 0 is the finger.
+/// </summary>
+public static class Input
+{
+    const int Buttons = 3;
+    static readonly bool[] rawButtons = new bool[Buttons];
+    static readonly bool[] held = new bool[Buttons];
+    static readonly bool[] down = new bool[Buttons];
+    static readonly bool[] up = new bool[Buttons];
+    static readonly bool[] rawKeys = new bool[Enum.GetValues<KeyCode>().Length];
+    static readonly bool[] keyHeld = new bool[rawKeys.Length];
+    static readonly bool[] keyDown = new bool[rawKeys.Length];
+    static readonly bool[] keyUp = new bool[rawKeys.Length];
+    static Vector2 rawPosition;
+    static Vector2 lastPosition;
+
+    public static Vector2 MousePosition { get; private set; }
+
+    /// <summary>Pointer movement since the last frame, in pixels.</summary>
+    public static Vector2 MouseDelta { get; private set; }
+
+    public static bool GetMouseButtonDown(int button) => (uint)button < Buttons && down[button];
+
+    public static bool GetMouseButton(int button) => (uint)button < Buttons && held[button];
+
+    public static bool GetMouseButtonUp(int button) => (uint)button < Buttons && up[button];
+
+    public static bool GetKeyDown(KeyCode key) => keyDown[(int)key];
+
+    public static bool GetKey(KeyCode key) => keyHeld[(int)key];
+
+    public static bool GetKeyUp(KeyCode key) => keyUp[(int)key];
+
+    /// <summary>True when any key or button went down this frame.</summary>
+    public static bool AnyKeyDown
+    {
+        get
+        {
+            foreach (var d in down) if (d) return true;
+            foreach (var d in keyDown) if (d) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Host side: where the pointer is and whether a button is held, as of now.</summary>
+    public static void SetPointer(Vector2 position, bool primaryHeld)
+    {
+        rawPosition = position;
+        rawButtons[0] = primaryHeld;
+    }
+
+    public static void SetPointerPosition(Vector2 position) => rawPosition = position;
+
+    public static void SetButton(int button, bool isHeld)
+    {
+        if ((uint)button < Buttons)
+            rawButtons[button] = isHeld;
+    }
+
+    public static void SetKey(KeyCode key, bool isHeld) => rawKeys[(int)key] = isHeld;
+
+    /// <summary>Turns the raw state into this frame's edges; the frame calls it first.</summary>
+    internal static void Poll()
+    {
+        for (var i = 0; i < Buttons; i++)
+        {
+            down[i] = rawButtons[i] && !held[i];
+            up[i] = !rawButtons[i] && held[i];
+            held[i] = rawButtons[i];
+        }
+        for (var i = 0; i < rawKeys.Length; i++)
+        {
+            keyDown[i] = rawKeys[i] && !keyHeld[i];
+            keyUp[i] = !rawKeys[i] && keyHeld[i];
+            keyHeld[i] = rawKeys[i];
+        }
+        MousePosition = rawPosition;
+        MouseDelta = rawPosition - lastPosition;
+        lastPosition = rawPosition;
+    }
+
+    internal static void Reset()
+    {
+        Array.Clear(rawButtons);
+        Array.Clear(held);
+        Array.Clear(down);
+        Array.Clear(up);
+        Array.Clear(rawKeys);
+        Array.Clear(keyHeld);
+        Array.Clear(keyDown);
+        Array.Clear(keyUp);
+        rawPosition = lastPosition = Vector2.Zero;
+        MousePosition = MouseDelta = Vector2.Zero;
+    }
+}
