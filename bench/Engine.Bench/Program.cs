@@ -3,6 +3,7 @@
 var modes = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnoreCase)
 {
     ["save"] = Engine.Bench.SaveBenchmark.Run,
+    ["frame"] = Engine.Bench.FrameBenchmark.Run,
 };
 
 if (args.Length == 0 || !modes.TryGetValue(args[0], out var run))
