@@ -1,0 +1,59 @@
+using Engine;
+
+namespace Velmora.GameKit;
+
+/// <summary>
+/// The front to the analytics, attribution and social SDKs. The static reports work with or without a live
+/// component; the one app-wide component (the first created; later ones remove themselves) initialises the
+/// social SDK, reports every activation of the app, and sends the analytics buffer every 5 seconds and on every
+/// pause and resume.
+/// </summary>
+public sealed class Services : Behaviour
+{
+    const float FlushInterval = 5f;
+
+    public static Services? Instance { get; private set; }
+
+    public static void AnalyticsEvent(string eventName, IReadOnlyDictionary<string, object> parameters) =>
+        ProductAnalyticsSdk.ReportEvent(eventName, parameters);
+
+    public static void AttributionEvent(string eventName, IReadOnlyDictionary<string, string> parameters) =>
+        AttributionSdk.SendEvent(eventName, parameters);
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
+        {
+            DestroyImmediate(GameObject);
+            return;
+        }
+        Instance = this;
+        Transform.SetParent(null);
+        DontDestroyOnLoad(GameObject);
+        InitSocial();
+        InvokeRepeating(SendAnalyticsBuffer, FlushInterval, FlushInterval);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+            Instance = null;
+    }
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        SendAnalyticsBuffer();
+        if (!pause)
+            InitSocial();
+    }
+
+    static void SendAnalyticsBuffer() => ProductAnalyticsSdk.SendEventsBuffer();
+
+    static void InitSocial()
+    {
+        if (!SocialSdk.IsInitialized)
+            SocialSdk.Init(SocialSdk.ActivateApp);
+        else
+            SocialSdk.ActivateApp();
+    }
+}
