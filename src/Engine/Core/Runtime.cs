@@ -321,7 +321,11 @@ internal sealed class Runtime
     }
 
     /// <summary>The immediate-mode GUI pass, run by a host while it draws.</summary>
-    public void RunGuiPass() => Walk(guis, static b => b.InvokeGui());
+    public void RunGuiPass()
+    {
+        GUI.BeginPass();
+        Walk(guis, static b => b.InvokeGui());
+    }
 
     /// <summary>After drawing: end-of-frame waits, their destructions, then a pending scene switch.</summary>
     public void EndFrame()

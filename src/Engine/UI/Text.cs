@@ -1,0 +1,35 @@
+namespace Engine;
+
+/// <summary>
+/// A text label drawn in its rect. Unlike other graphics it lets the pointer through by default: a label on a
+/// button or a block should not take the hits meant for the widget under it.
+/// </summary>
+public sealed class Text : Graphic, ITextWidget
+{
+    string value = "";
+
+    public Text() => RaycastTarget = false;
+
+    /// <summary>The shown string; none is kept as empty.</summary>
+    public string Value
+    {
+        get => value;
+        set => this.value = value ?? "";
+    }
+
+    /// <summary>Letter height in canvas units.</summary>
+    public int FontSize { get; set; } = 14;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Break lines at the rect's width; off lets long lines run past it.</summary>
+    public bool Wrap { get; set; } = true;
+
+    public bool Bold { get; set; }
+
+    string ITextWidget.Text
+    {
+        get => Value;
+        set => Value = value;
+    }
+}
