@@ -50,6 +50,7 @@ internal sealed class ContactBook
         pair.Phase = ContactPhase.Enter;
         pair.TimeOfImpact = timeOfImpact;
         pair.Live = true;
+        pair.Dropped = false;
         pair.Slot = _live.Count;
         _live.Add(pair);
         _byKey.Add(key, pair);
@@ -59,12 +60,21 @@ internal sealed class ContactBook
     /// <summary>Forgets a contact without an exit; its record stays readable until the next step begins.</summary>
     public void Drop(ContactPair pair)
     {
+        pair.Dropped = true;
         if (!pair.Live)
         {
             return;
         }
         Unlink(pair);
         _released.Add(pair);
+    }
+
+    public void Drop(PairKey key)
+    {
+        if (_byKey.TryGetValue(key, out ContactPair? pair))
+        {
+            Drop(pair);
+        }
     }
 
     /// <summary>Silently forgets every contact of the collider registered under <paramref name="serial"/>.</summary>

@@ -10,6 +10,24 @@ internal sealed class ContactPair
     public int Stamp;
     public int Slot;
     public bool Live;
+    /// <summary>Set when the contact was forgotten without an exit; its pending callbacks are not delivered.</summary>
+    public bool Dropped;
+
+    /// <summary>The collider registered first; <see cref="Key"/>.Low is its serial.</summary>
+    public Collider A = null!;
+    public Collider B = null!;
+    public Rigidbody? BodyA;
+    public Rigidbody? BodyB;
+    public bool IsTrigger;
+
+    private Collision? _forA;
+    private Collision? _forB;
+
+    /// <summary>The record A's side receives (it describes B).</summary>
+    public Collision ForA => _forA ??= new Collision();
+
+    /// <summary>The record B's side receives (it describes A).</summary>
+    public Collision ForB => _forB ??= new Collision();
 
     public void Recycle()
     {
@@ -17,5 +35,13 @@ internal sealed class ContactPair
         Phase = default;
         TimeOfImpact = 0f;
         Live = false;
+        Dropped = false;
+        A = null!;
+        B = null!;
+        BodyA = null;
+        BodyB = null;
+        IsTrigger = false;
+        _forA?.Release();
+        _forB?.Release();
     }
 }

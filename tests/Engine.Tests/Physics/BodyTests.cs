@@ -1,0 +1,97 @@
+using System.Numerics;
+using Engine;
+using Engine.Hosting;
+
+namespace Engine.Tests.Physics;
+
+/// <summary>Dynamic bodies: falling, resting on the ground plane, pushes and explosions.</summary>
+public sealed class BodyTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_dropped_crate_falls_and_comes_to_rest_on_the_ground()
+    {
+        Rigidbody crate = Body(new Vector3(0, 3, 0));
+        crate.Velocity = new Vector3(0, 0, 14);
+
+        _host.Step(0.02f);
+        Assert.True(crate.Position.Y < 3f && crate.Velocity.Y < 0f);
+
+        _host.RunFor(4f);
+        Assert.Equal(0.5f, crate.Position.Y, 4);
+        Assert.Equal(0f, crate.Velocity.Y);
+        Assert.Equal(Vector3.Zero, crate.Velocity);
+        Assert.Equal(0f, crate.GetComponent<BoxCollider>()!.Bounds.Min.Y, 4);
+    }
+
+    [Fact]
+    public void Kinematic_bodies_ignore_gravity_forces_and_their_velocity()
+    {
+        Rigidbody car = Body(new Vector3(0, 2, 0));
+        car.IsKinematic = true;
+        car.Velocity = new Vector3(5, 0, 0);
+        car.AddForce(new Vector3(0, 100, 0), ForceMode.Impulse);
+
+        _host.RunFor(0.5f);
+
+        Assert.Equal(new Vector3(0, 2, 0), car.Position);
+        car.MovePosition(new Vector3(1, 2, 3));
+        _host.Step(0.02f);
+        Assert.Equal(new Vector3(1, 2, 3), car.Position);
+    }
+
+    public static TheoryData<ForceMode, float> PushesOfTen => new()
+    {
+        { ForceMode.Force, 10f / 2f * 0.02f },
+        { ForceMode.Acceleration, 10f * 0.02f },
+        { ForceMode.Impulse, 10f / 2f },
+        { ForceMode.VelocityChange, 10f },
+    };
+
+    [Theory]
+    [MemberData(nameof(PushesOfTen))]
+    public void A_push_changes_velocity_by_its_mode_on_a_body_of_two_kilograms(ForceMode mode, float expected)
+    {
+        Rigidbody body = Body(new Vector3(0, 10, 0));
+        body.UseGravity = false;
+        body.Mass = 2f;
+
+        body.AddForce(new Vector3(10, 0, 0), mode);
+        _host.Step(0.02f);
+        _host.Step(0.02f);
+
+        Assert.Equal(expected, body.Velocity.X, 5);
+    }
+
+    public static TheoryData<string, Vector3, float, Vector3> Explosions => new()
+    {
+        // Body at (0, 10, 0); explosion of 500 over radius 8, continuous force, one step of 0.02 s.
+        { "2 units below: three quarters of the push, straight up", new Vector3(0, 8, 0), 0f, new Vector3(0, 500 * 0.75f * 0.02f, 0) },
+        { "beyond the radius: nothing", new Vector3(0, 10, 9), 0f, Vector3.Zero },
+        { "beside, lowered by the modifier: up and away", new Vector3(-2, 10, 0), 2f, Vector3.Normalize(new Vector3(1, 1, 0)) * (500 * 0.75f * 0.02f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Explosions))]
+    public void An_explosion_pushes_away_from_its_centre_fading_to_nothing_at_its_radius(string name, Vector3 centre, float upwards, Vector3 expected)
+    {
+        Rigidbody body = Body(new Vector3(0, 10, 0));
+        body.UseGravity = false;
+
+        body.AddExplosionForce(500f, centre, 8f, upwards, ForceMode.Force);
+        _host.Step(0.02f);
+
+        Assert.True(Vector3.Distance(expected, body.Velocity) < 1e-3f, $"{name}: {body.Velocity}");
+    }
+
+    private static Rigidbody Body(Vector3 position)
+    {
+        var go = new GameObject("Crate");
+        go.Transform.Position = position;
+        go.AddComponent<BoxCollider>();
+        return go.AddComponent<Rigidbody>();
+    }
+}
