@@ -11,10 +11,10 @@ public abstract class Collider : Behaviour
 {
     // The world box is cached against the transform it was built from (a clone has its own transform, so a
     // copied cache never passes for its own) and that transform's version.
-    private Transform? _boxTransform;
-    private int _boxVersion;
-    private int _boxShape;
-    private OrientedBox _box;
+    [NonCloned] private Transform? _boxTransform;
+    [NonCloned] private int _boxVersion;
+    [NonCloned] private int _boxShape;
+    [NonCloned] private OrientedBox _box;
     private int _shape;
 
     /// <summary>A trigger reports overlaps through the trigger callbacks and never raises collisions.</summary>
@@ -30,9 +30,11 @@ public abstract class Collider : Behaviour
     public Vector3 ClosestPoint(Vector3 point) => WorldBox.ClosestPoint(point);
 
     /// <summary>Order of registration in the current world; decides the order of contact callbacks.</summary>
+    [field: NonCloned]
     internal int Serial { get; set; }
 
     /// <summary>The world this collider is registered in, if any.</summary>
+    [field: NonCloned]
     internal PhysicsWorld? World { get; set; }
 
     internal OrientedBox WorldBox

@@ -346,10 +346,10 @@ internal sealed class PhysicsWorld
     {
         _receivers.Clear();
         GameObject own = self.GameObject;
-        own.CollectBehaviours(_receivers);
+        CollectBehaviours(own, _receivers);
         if (body is not null && !ReferenceEquals(body.GameObject, own))
         {
-            body.GameObject.CollectBehaviours(_receivers);
+            CollectBehaviours(body.GameObject, _receivers);
         }
         foreach (Behaviour receiver in _receivers)
         {
@@ -384,6 +384,18 @@ internal sealed class PhysicsWorld
                 default:
                     receiver.InvokeCollisionExit(collision);
                     break;
+            }
+        }
+    }
+
+    // Copied out first: a callback may add or remove components of the object it runs on.
+    private static void CollectBehaviours(GameObject owner, List<Behaviour> into)
+    {
+        foreach (Component component in owner.components)
+        {
+            if (component is Behaviour behaviour && !component.IsDestroyed)
+            {
+                into.Add(behaviour);
             }
         }
     }

@@ -13,11 +13,11 @@ public sealed class Rigidbody : Behaviour
     private const float GroundFriction = 0.6f;
     private const float GroundSpinDamping = 2f;
 
-    private bool _hasTargetPosition;
-    private Vector3 _targetPosition;
-    private bool _hasTargetRotation;
-    private Quaternion _targetRotation;
-    private Vector3 _pendingAcceleration;
+    [NonCloned] private bool _hasTargetPosition;
+    [NonCloned] private Vector3 _targetPosition;
+    [NonCloned] private bool _hasTargetRotation;
+    [NonCloned] private Quaternion _targetRotation;
+    [NonCloned] private Vector3 _pendingAcceleration;
     private float _mass = 1f;
 
     public bool IsKinematic { get; set; }
@@ -57,11 +57,14 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>How far the body moved in the last step, over the step: what contacts report as its velocity.</summary>
+    [field: NonCloned]
     internal Vector3 StepVelocity { get; private set; }
 
     /// <summary>Lowest point of the body's colliders after this step's move, for the ground plane.</summary>
+    [field: NonCloned]
     internal float Lowest { get; set; }
 
+    [field: NonCloned]
     internal PhysicsWorld? World { get; set; }
 
     internal bool Simulated => !IsKinematic;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Hosting;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Collisions;
 
 /// <summary>Dynamic bodies: falling, resting on the ground plane, pushes and explosions.</summary>
 public sealed class BodyTests : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using CsCheck;
 using Engine;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Collisions;
 
 public class BoxGeometryTests
 {

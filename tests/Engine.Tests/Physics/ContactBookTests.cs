@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Collisions;
 
 public class ContactBookTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Collisions;
 
 /// <summary>Writes every contact callback its object receives into a shared list, as "receiver event other".</summary>
 public sealed class ContactLog : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Hosting;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Collisions;
 
 /// <summary>Short drives on the headless host, one physics step (0.02 s) per frame, reading the contact callbacks.</summary>
 public sealed class ContactTests : IDisposable

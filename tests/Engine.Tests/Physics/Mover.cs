@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Collisions;
 
 /// <summary>Drives its kinematic body at a constant velocity, one physics step at a time, as projectiles and cars do.</summary>
 public sealed class Mover : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Physics;
+namespace Engine.Tests.Collisions;
 
 /// <summary>Switches off every collider that enters its trigger, as a one-shot gate does.</summary>
 public sealed class SwitchOffWhatEnters : Behaviour
