@@ -1,10 +1,47 @@
-namespace Blastforge;
+using System.Globalization;
+using Blastforge;
+using Engine.Desktop;
 
-internal static class Program
+// Until the game's scenes land the window opens the showroom. Developer switches (used by the window
+// tests and the benchmark): --frames N quits after N frames, --screenshot PATH saves the last one,
+// --window-at X,Y places the window, --boxes N fills the road, --tone HZ plays a test tone.
+int frames = 0, boxes = 4;
+float tone = 0;
+string? screenshot = null;
+(int, int)? windowAt = null;
+for (int i = 0; i < args.Length; i++)
 {
-    static int Main()
+    string next = i + 1 < args.Length ? args[i + 1] : "";
+    switch (args[i])
     {
-        Console.WriteLine("Blastforge: the desktop window is not wired up yet.");
-        return 0;
+        case "--showroom":
+            break;
+        case "--frames" when int.TryParse(next, CultureInfo.InvariantCulture, out var n):
+            frames = n; i++;
+            break;
+        case "--boxes" when int.TryParse(next, CultureInfo.InvariantCulture, out var b):
+            boxes = b; i++;
+            break;
+        case "--tone" when float.TryParse(next, CultureInfo.InvariantCulture, out var hz):
+            tone = hz; i++;
+            break;
+        case "--screenshot" when next.Length > 0:
+            screenshot = Path.GetFullPath(next); i++;
+            break;
+        case "--window-at" when next.Split(',') is [var x, var y]
+            && int.TryParse(x, CultureInfo.InvariantCulture, out var wx) && int.TryParse(y, CultureInfo.InvariantCulture, out var wy):
+            windowAt = (wx, wy); i++;
+            break;
+        default:
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --frames N, --screenshot PATH, --window-at X,Y, --boxes N, --tone HZ.");
+            return 64;
     }
 }
+
+return DesktopHost.Run(new DesktopHostOptions
+{
+    Scenes = [ShowroomScene.Definition(boxes, tone)],
+    MaxFrames = frames,
+    ScreenshotPath = screenshot,
+    WindowPosition = windowAt,
+});

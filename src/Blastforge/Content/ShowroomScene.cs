@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine;
+
+namespace Blastforge;
+
+/// <summary>
+/// A small scene that shows the desktop host at work until the game's own scenes take over: a stretch
+/// of road, boxes across it from x = −4.5 to 4.5 (the one at +4.5 red, the one at −4.5 blue, so a
+/// screenshot tells left from right), a 3D label, and a UI panel with a title, a filled bar and an image
+/// that can be dragged.
+/// </summary>
+public static class ShowroomScene
+{
+    public const string Title = "Blastforge";
+
+    public static readonly Color RightBoxColor = new(0.90f, 0.12f, 0.10f);
+    public static readonly Color LeftBoxColor = new(0.10f, 0.25f, 0.95f);
+    public static readonly Color MiddleBoxColor = new(0.95f, 0.75f, 0.15f);
+
+    /// <summary>Boxes across the road; more rows follow further down the road when asked for more.</summary>
+    public static readonly float[] BoxColumns = [-4.5f, -1.5f, 1.5f, 4.5f];
+
+    public static SceneDefinition Definition(int boxCount = 4, float toneHz = 0) => new("Showroom", () => Build(boxCount, toneHz));
+
+    public static void Build(int boxCount, float toneHz = 0)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(0, 7, -9);
+        cameraObject.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0, 24f * MathF.PI / 180f, 0);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.Skybox;
+        camera.FieldOfView = 60f;
+        camera.FarClipPlane = 400f;
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-30f * MathF.PI / 180f, 50f * MathF.PI / 180f, 0);
+        sun.AddComponent<Light>().Intensity = 1f;
+
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = new Color(0.80f, 0.88f, 0.96f);
+        RenderSettings.FogStartDistance = 40f;
+        RenderSettings.FogEndDistance = 160f;
+
+        var road = new Material("Road", new Color(0.27f, 0.28f, 0.31f));
+        var paint = new Material("Lane paint", new Color(0.92f, 0.92f, 0.88f));
+        var verge = new Material("Verge", new Color(0.35f, 0.62f, 0.30f));
+        Solid("Road", MeshBuilder.Box(new Vector3(10.4f, 0.1f, 200f)), road, new Vector3(0, -0.05f, 90f));
+        Solid("Verge left", MeshBuilder.Box(new Vector3(30f, 0.1f, 200f)), verge, new Vector3(-20.2f, -0.06f, 90f));
+        Solid("Verge right", MeshBuilder.Box(new Vector3(30f, 0.1f, 200f)), verge, new Vector3(20.2f, -0.06f, 90f));
+        var dash = MeshBuilder.Box(new Vector3(0.15f, 0.02f, 2f));
+        for (int lane = -1; lane <= 1; lane++)
+            for (int i = 0; i < 30; i++)
+                Solid("Lane mark", dash, paint, new Vector3(lane * 3f, 0.01f, -4f + i * 6f));
+
+        var box = MeshBuilder.BevelledBox(new Vector3(1.6f, 1.2f, 2.6f), 0.18f, "Crate");
+        for (int i = 0; i < boxCount; i++)
+        {
+            int column = i % BoxColumns.Length, row = i / BoxColumns.Length;
+            float x = BoxColumns[column];
+            var color = x > 4f ? RightBoxColor : x < -4f ? LeftBoxColor : MiddleBoxColor;
+            var material = new Material("Crate", color);
+            Solid($"Box {x:+0.0;-0.0}", box, material, new Vector3(x, 0.6f, 12f + row * 5f));
+        }
+
+        var label = new GameObject("Label");
+        label.Transform.Position = new Vector3(4.5f, 2.2f, 12f);
+        var text = label.AddComponent<TextMesh>();
+        text.Text = "+4.5";
+        text.CharacterSize = 0.7f;
+        text.Color = Color.White;
+
+        ShowroomPanel.Build();
+    }
+
+    static void Solid(string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.AddComponent<MeshFilter>().Mesh = mesh;
+        go.AddComponent<MeshRenderer>().SharedMaterial = material;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws a <see cref="RenderList"/> into a viewport: the clear, the lit meshes through the main camera,
+/// then the 3D labels as camera-facing text. UI and the GUI pass are drawn on top by their own painters.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    readonly LitShader shader;
+    readonly GpuMeshCache meshes = new();
+    readonly FontLibrary fonts;
+
+    public SceneRenderer(FontLibrary fonts)
+    {
+        this.fonts = fonts;
+        shader = new LitShader();
+        if (!shader.IsValid)
+            Engine.Debug.LogWarning("The lighting shader did not compile; meshes are drawn unlit.");
+    }
+
+    public int UploadedMeshCount => meshes.Count;
+
+    /// <summary>The camera of the last drawn frame, for labels and picking.</summary>
+    public ViewMath LastView { get; private set; }
+
+    public void Draw(RenderList list, Viewport viewport)
+    {
+        DrawBackground(list, viewport);
+        if (!list.HasCamera)
+            return;
+
+        float aspect = viewport.Width / (float)viewport.Height;
+        var view = new ViewMath(list.CameraPosition, list.CameraRotation, list.FieldOfView, aspect, list.NearClip, list.FarClip);
+        LastView = view;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.X, viewport.FramebufferHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
+        // Saved and restored by hand: rlgl's matrix stack redirects modelview pushes to a separate
+        // transform and would leave the 3D view in place for the 2D passes.
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+        Rlgl.EnableDepthTest();
+        // The z flip in the view mirrors winding: the engine's front faces reach GL clockwise.
+        Rlgl.SetCullFace(0);
+
+        var fogColor = ColorConvert.ToVector3(RenderSettings.FogColor);
+        shader.SetScene(
+            Vector3.Normalize(list.LightDirection == Vector3.Zero ? -Vector3.UnitY : list.LightDirection),
+            ColorConvert.ToVector3(list.LightColor),
+            ColorConvert.ToVector3(RenderSettings.AmbientLight),
+            list.CameraPosition,
+            RenderSettings.Fog,
+            fogColor,
+            new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+
+        bool? unlitState = null;
+        foreach (var draw in list.Meshes)
+        {
+            if (!meshes.TryGet(draw.Mesh, out var gpu))
+                continue;
+            if (unlitState != draw.Unlit)
+            {
+                shader.SetUnlit(draw.Unlit);
+                unlitState = draw.Unlit;
+            }
+            shader.SetColor(draw.Color);
+            Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(draw.World));
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+        Rlgl.Viewport(0, 0, viewport.FramebufferWidth, viewport.FramebufferHeight);
+
+        DrawLabels(list, view, viewport);
+    }
+
+    void DrawBackground(RenderList list, Viewport viewport)
+    {
+        switch (list.HasCamera ? list.ClearFlags : CameraClearFlags.SolidColor)
+        {
+            case CameraClearFlags.Skybox:
+                Raylib.DrawRectangleGradientV(viewport.X, viewport.Y, viewport.Width, viewport.Height,
+                    ColorConvert.ToRaylib(RenderSettings.SkyTopColor), ColorConvert.ToRaylib(RenderSettings.SkyHorizonColor));
+                break;
+            case CameraClearFlags.SolidColor:
+                Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height,
+                    ColorConvert.ToRaylib(list.HasCamera ? list.Background.WithAlpha(1f) : Engine.Color.Black));
+                break;
+            default:
+                // Depth only and nothing keep what lies below: with a single camera that is the cleared frame.
+                break;
+        }
+    }
+
+    void DrawLabels(RenderList list, ViewMath view, Viewport viewport)
+    {
+        foreach (var label in list.Labels)
+        {
+            if (string.IsNullOrEmpty(label.Text))
+                continue;
+            if (!view.WorldToViewport(label.Position, viewport.Width, viewport.Height, out var pixel, out var depth))
+                continue;
+            if (depth < list.NearClip || depth > list.FarClip)
+                continue;
+            float size = label.Size * view.PixelsPerUnit(depth, viewport.Height);
+            if (size < 2f)
+                continue;
+            var color = label.Color;
+            if (RenderSettings.Fog)
+                color = Engine.Color.Lerp(color, RenderSettings.FogColor.WithAlpha(color.A), RenderSettings.FogFactor(depth));
+            float spacing = size / 16f;
+            var extent = Raylib.MeasureTextEx(fonts.Font, label.Text, size, spacing);
+            var at = new Vector2(viewport.X + pixel.X - extent.X / 2f, viewport.Y + pixel.Y - extent.Y / 2f);
+            Raylib.DrawTextEx(fonts.Font, label.Text, at, size, spacing, ColorConvert.ToRaylib(color));
+        }
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Engine;
+
+/// <summary>Kinds of light; the renderer draws one directional light.</summary>
+public enum LightType
+{
+    Directional,
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Draws its object's <see cref="MeshFilter"/> mesh with a material. Reading <see cref="Material"/> gives
+/// this renderer its own copy of the shared material (once), so a colour set through it touches no
+/// other renderer; <see cref="SharedMaterial"/> is the shared one.
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    static readonly List<MeshRenderer> enabledRenderers = new();
+
+    // Clones share the template's material until they ask for their own.
+    [NonCloned] bool ownsMaterial;
+    [NonCloned] int cachedVersion = -1;
+    [NonCloned] Matrix4x4 cachedWorld;
+
+    public Material? SharedMaterial { get; set; }
+
+    /// <summary>This renderer's own material, copied from the shared one on first use.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!ownsMaterial || SharedMaterial is null)
+            {
+                SharedMaterial = SharedMaterial?.Clone() ?? new Material("Default", Color.White);
+                ownsMaterial = true;
+            }
+            return SharedMaterial;
+        }
+        set
+        {
+            SharedMaterial = value;
+            ownsMaterial = true;
+        }
+    }
+
+    /// <summary>The colour drawn: the material's; setting it gives this renderer its own material.</summary>
+    public Color Color
+    {
+        get => SharedMaterial?.Color ?? Color.White;
+        set => Material.Color = value;
+    }
+
+    /// <summary>Enabled renderers on active objects, in the order they were enabled.</summary>
+    public static IReadOnlyList<MeshRenderer> AllEnabled => enabledRenderers;
+
+    /// <summary>Object-to-world matrix (row vectors), recomputed only when the transform changed.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            var t = Transform;
+            if (t.Version != cachedVersion)
+            {
+                cachedWorld = LocalToWorld(t);
+                cachedVersion = t.Version;
+            }
+            return cachedWorld;
+        }
+    }
+
+    public static Matrix4x4 LocalToWorld(Transform t)
+    {
+        var m = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        for (var p = t.Parent; p != null; p = p.Parent)
+            m *= Matrix4x4.CreateScale(p.LocalScale) * Matrix4x4.CreateFromQuaternion(p.LocalRotation) * Matrix4x4.CreateTranslation(p.LocalPosition);
+        return m;
+    }
+
+    protected override void OnEnable() => enabledRenderers.Add(this);
+
+    protected override void OnDisable() => enabledRenderers.Remove(this);
+}
