@@ -5,21 +5,21 @@ namespace Engine;
 /// The playback position is the engine's own, advanced with unscaled time × pitch, so it is the same
 /// with or without a sound device. When a clip that does not loop ends, the source stops and
 /// <see cref="Time"/> stays at the clip's length until the next <see cref="Play"/> or <see cref="Stop"/>,
-/// so a poller can see that it ran to the end.
+/// so a poller can see that it ran to the end. Disabling or destroying the source silences it.
 /// </summary>
-public sealed class AudioSource
+public sealed class AudioSource : Behaviour
 {
-    readonly List<AudioVoice> oneShots = [];
+    [NonCloned] readonly List<AudioVoice> oneShots = [];
     AudioClip? clip;
-    AudioVoice? main;
+    [NonCloned] AudioVoice? main;
     float volume = 1f;
     float pitch = 1f;
     bool loop;
     bool mute;
     float spatialBlend;
     AudioMixer? outputMixer;
-    float heldTime;
-    bool seekPending;
+    [NonCloned] float heldTime;
+    [NonCloned] bool seekPending;
 
     public AudioClip? Clip
     {
@@ -137,7 +137,7 @@ public sealed class AudioSource
     /// <summary>Starts the clip from the beginning (or from a position set while stopped); nothing without a clip.</summary>
     public void Play()
     {
-        if (clip == null)
+        if (clip == null || !CanPlay())
             return;
         var start = seekPending ? heldTime : pitch < 0f ? clip.Length : 0f;
         StopMain();
@@ -167,7 +167,7 @@ public sealed class AudioSource
     /// <summary>Plays <paramref name="oneShotClip"/> once over whatever plays, at volume × <paramref name="volumeScale"/>; leaves <see cref="Clip"/> alone.</summary>
     public void PlayOneShot(AudioClip oneShotClip, float volumeScale = 1f)
     {
-        if (oneShotClip == null)
+        if (oneShotClip == null || !CanPlay())
             return;
         var voice = AudioSystem.Current.StartVoice(oneShotClip, this, oneShot: true);
         voice.VolumeScale = float.IsNaN(volumeScale) ? 1f : Math.Max(0f, volumeScale);
@@ -179,8 +179,28 @@ public sealed class AudioSource
     /// <summary>Brings a voice up to date before it advances; false when this source can no longer play.</summary>
     internal bool TryRefresh(AudioVoice voice)
     {
+        if (!this.IsAlive() || !IsActiveAndEnabled)
+            return false;
         Configure(voice);
+        if (spatialBlend > 0f)
+            voice.Position = Transform.Position;
         return true;
+    }
+
+    protected override void OnEnable()
+    {
+        if (PlayOnAwake && clip != null)
+            Play();
+    }
+
+    protected override void OnDisable() => Stop();
+
+    bool CanPlay()
+    {
+        if (IsActiveAndEnabled)
+            return true;
+        Debug.LogWarning($"The audio source on '{Name}' is not active and enabled, so it cannot play.");
+        return false;
     }
 
     internal void OnVoiceEnded(AudioVoice voice)

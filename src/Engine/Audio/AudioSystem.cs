@@ -34,6 +34,9 @@ public sealed class AudioSystem
         internal set => listenerVolume = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The listener enabled last, whose transform is the ears of 3D sound; none in a silent scene.</summary>
+    public AudioListener? Listener { get; internal set; }
+
     /// <summary>Holds every voice where it is (<see cref="AudioListener.Pause"/>).</summary>
     public bool ListenerPaused { get; internal set; }
 
@@ -72,6 +75,7 @@ public sealed class AudioSystem
             var voice = voices[i];
             if (voice.Source is { } source && !source.TryRefresh(voice))
             {
+                source.OnVoiceEnded(voice);
                 voice.Release();
                 pool.Push(voice);
                 continue;

@@ -61,7 +61,8 @@ public sealed class TweenManager
                 list[i].Kill(complete);
     }
 
-    internal static bool IsTargetAlive(object? target) => true;
+    /// <summary>A destroyed engine object ends its tweens quietly; any other target is always alive.</summary>
+    internal static bool IsTargetAlive(object? target) => target is not EngineObject obj || obj.IsAlive();
 
     internal void Add(Tween tween) => tweens.Add(tween);
 

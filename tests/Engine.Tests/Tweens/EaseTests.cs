@@ -37,7 +37,7 @@ public class EaseTests
     {
         Assert.True(EaseCurves.Evaluate(Ease.OutBack, 0.7f) > 1f);
         Assert.True(EaseCurves.Evaluate(Ease.InBack, 0.2f) < 0f);
-        TweenManager.Reset();
+        using var clock = new TweenClock();
         var x = 0f;
         Assert.Equal(Ease.OutQuad, Tween.To(() => x, v => x = v, 1f, 1f).Ease);
     }

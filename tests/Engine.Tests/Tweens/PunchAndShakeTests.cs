@@ -13,7 +13,7 @@ public class PunchAndShakeTests
     [InlineData(3, 0.5f)]
     public void Punch_swings_within_its_reach_and_returns_exactly_to_its_start(int vibrato, float elasticity)
     {
-        var clock = new TweenClock(1f / 60f);
+        using var clock = new TweenClock(1f / 60f);
         var start = new Vector3(1f, 1.5f, 0.75f);
         var punch = new Vector3(0.2f, 0.2f, -0.4f);
         scale = start;
@@ -53,7 +53,7 @@ public class PunchAndShakeTests
     [InlineData(0.1f, 3f, 10, 180f, true)]
     public void Shake_stays_within_its_strength_and_ends_at_its_start(float duration, float strength, int vibrato, float randomness, bool fadeOut)
     {
-        var clock = new TweenClock(1f / 60f);
+        using var clock = new TweenClock(1f / 60f);
         var start = new Vector3(0f, 5f, -3f);
         var position = start;
         var tween = Tween.Shake(() => position, v => position = v, duration, strength, vibrato, randomness, fadeOut: fadeOut);

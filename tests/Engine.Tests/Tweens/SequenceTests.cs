@@ -8,7 +8,7 @@ public class SequenceTests
     [Fact]
     public void Endless_sequence_of_moves_plays_each_step_from_where_the_last_left_and_starts_over()
     {
-        var clock = new TweenClock(0.25f);
+        using var clock = new TweenClock(0.25f);
         x = 0f;
         var hand = new Sequence()
             .Append(Tween.To(() => x, v => x = v, 80f, 0.5f).SetEase(Ease.Linear))
@@ -29,7 +29,7 @@ public class SequenceTests
     [Fact]
     public void Join_interval_and_callback_fall_at_their_places_on_the_timeline()
     {
-        var clock = new TweenClock(0.125f);
+        using var clock = new TweenClock(0.125f);
         x = 0f;
         y = 0f;
         var log = new List<(string, float)>();
@@ -57,7 +57,7 @@ public class SequenceTests
     [Fact]
     public void Killing_a_sequence_without_completing_stops_its_steps_and_its_callbacks()
     {
-        var clock = new TweenClock(0.125f);
+        using var clock = new TweenClock(0.125f);
         x = 1f;
         var callbacks = 0;
         var step = Tween.To(() => x, v => x = v, 2f, 1f).SetEase(Ease.Linear);
@@ -75,7 +75,7 @@ public class SequenceTests
     [Fact]
     public void A_sequence_is_fixed_once_it_plays_and_takes_only_fresh_finite_tweens()
     {
-        var clock = new TweenClock();
+        using var clock = new TweenClock();
         var playing = new Sequence().AppendInterval(1f);
         var nested = Tween.To(() => x, v => x = v, 1f, 1f);
         new Sequence().Append(nested);

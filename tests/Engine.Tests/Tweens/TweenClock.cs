@@ -1,24 +1,26 @@
+using Engine.Hosting;
+
 namespace Engine.Tests.Tweens;
 
-/// <summary>Drives the tween manager frame by frame with a fixed step, as the runtime does after Update.</summary>
-sealed class TweenClock
+/// <summary>A headless host stepped with one fixed frame length, keeping the time it has run.</summary>
+sealed class TweenClock : IDisposable
 {
-    public TweenClock(float frame = 1f / 64f)
-    {
-        Frame = frame;
-        TweenManager.Reset();
-    }
+    readonly HeadlessHost host = new();
+
+    public TweenClock(float frame = 1f / 64f) => Frame = frame;
 
     public float Frame { get; }
 
     public float Now { get; private set; }
+
+    public LogCapture Log => host.Log;
 
     public void Step() => Step(Frame);
 
     public void Step(float dt)
     {
         Now += dt;
-        TweenManager.Current.Advance(dt);
+        host.Step(dt);
     }
 
     /// <summary>Runs whole frames for <paramref name="seconds"/>, calling <paramref name="eachFrame"/> after each.</summary>
@@ -31,4 +33,6 @@ sealed class TweenClock
             eachFrame?.Invoke();
         }
     }
+
+    public void Dispose() => host.Dispose();
 }

@@ -9,7 +9,7 @@ public class TweenTimingTests
     [Fact]
     public void Value_tween_reads_its_start_after_the_delay_follows_its_ease_and_lands_on_the_end()
     {
-        var clock = new TweenClock(0.25f);
+        using var clock = new TweenClock(0.25f);
         x = 2f;
         var completions = 0;
         var tween = Tween.To(() => x, v => x = v, 10f, 1f).SetDelay(0.5f).OnComplete(() => completions++);
@@ -39,7 +39,7 @@ public class TweenTimingTests
     [Fact]
     public void Endless_loops_restart_from_the_start_value_and_never_complete()
     {
-        var clock = new TweenClock(0.25f);
+        using var clock = new TweenClock(0.25f);
         x = 0f;
         var completions = 0;
         var tween = Tween.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear).SetLoops(-1).OnComplete(() => completions++);
@@ -57,7 +57,7 @@ public class TweenTimingTests
     [Fact]
     public void Counted_loops_end_on_the_end_value_with_one_completion()
     {
-        var clock = new TweenClock(0.25f);
+        using var clock = new TweenClock(0.25f);
         x = 0f;
         var completions = 0;
         var tween = Tween.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear).SetLoops(3).OnComplete(() => completions++);
@@ -77,7 +77,7 @@ public class TweenTimingTests
     [InlineData(true, -1, 1f, 1)] // an endless tween completes the loop in progress
     public void Kill_stops_where_it_is_or_jumps_to_the_end_when_asked(bool complete, int loops, float expected, int expectedCompletions)
     {
-        var clock = new TweenClock(0.25f);
+        using var clock = new TweenClock(0.25f);
         x = 0f;
         var completions = 0;
         var tween = Tween.To(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear).SetLoops(loops).OnComplete(() => completions++);
@@ -95,7 +95,7 @@ public class TweenTimingTests
     [Fact]
     public void Killing_by_target_leaves_other_tweens_running()
     {
-        var clock = new TweenClock(0.25f);
+        using var clock = new TweenClock(0.25f);
         var car = new object();
         float a = 0, b = 0;
         Tween.To(() => a, v => a = v, 1f, 1f).SetTarget(car);
@@ -115,7 +115,7 @@ public class TweenTimingTests
     [Fact]
     public void Rotation_turns_the_shortest_way_round()
     {
-        var clock = new TweenClock(0.25f);
+        using var clock = new TweenClock(0.25f);
         var yaw = Quaternion.CreateFromYawPitchRoll(10f * MathF.PI / 180f, 0, 0);
         var target = Quaternion.CreateFromYawPitchRoll(350f * MathF.PI / 180f, 0, 0);
         Tween.To(() => yaw, v => yaw = v, target, 1f).SetEase(Ease.Linear);
