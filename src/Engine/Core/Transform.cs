@@ -199,7 +199,12 @@ public sealed class Transform : Component
             return;
         if (newParent is not null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"'{Name}' cannot be parented under its own child '{newParent.Name}'");
+        // A UI element cannot tell a re-parent that kept its world position from one in place when both parents
+        // sit in the same spot, so it is told which one this is.
+        var rect = GameObject.GetComponent<RectTransform>();
+        rect?.BeforeParentChange();
         SetParentInternal(newParent, worldPositionStays);
+        rect?.AfterParentChange(worldPositionStays);
         Hierarchy.Refresh(GameObject);
     }
 

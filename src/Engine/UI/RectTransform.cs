@@ -11,8 +11,9 @@ namespace Engine;
 /// <remarks>
 /// The transform's local position stays the source of truth for where the element is, so tweens, re-parenting
 /// and writes to <c>Transform.Position</c> work as on any object. The anchored position is remembered beside it:
-/// when the parent's rect changes (a window resize, a new size delta) the element keeps its anchored position,
-/// and when the transform was moved from outside, the anchored position is read back from it.
+/// when the parent's rect changes (a window resize, a new size delta) or the element is re-parented in place, it
+/// keeps its anchored position; when the transform was moved from outside (a drag, a tween, a re-parent that kept
+/// the world position), the anchored position is read back from it.
 /// </remarks>
 public sealed class RectTransform : Component
 {
@@ -24,7 +25,6 @@ public sealed class RectTransform : Component
 
     bool synced;
     Vector3 syncedLocal;
-    Transform? syncedParent;
 
     Transform? cachedParentTransform;
     RectTransform? cachedParentRect;
@@ -183,16 +183,18 @@ public sealed class RectTransform : Component
         }
         var local = transform.LocalPosition;
         var reference = AnchorReference();
-        if (!synced || !ReferenceEquals(transform.Parent, syncedParent) || local != syncedLocal)
+        // A moved transform (a drag, a tween) is adopted; otherwise, re-parented in place or under a parent whose
+        // rect changed, the element keeps its anchored position.
+        if (!synced || local != syncedLocal)
         {
             anchoredPosition = new Vector2(local.X, local.Y) - reference;
-            Remember(transform, local);
+            Remember(local);
             return;
         }
         var wanted = reference + anchoredPosition;
         if (wanted.X != local.X || wanted.Y != local.Y)
             transform.LocalPosition = new Vector3(wanted, local.Z);
-        Remember(transform, transform.LocalPosition);
+        Remember(transform.LocalPosition);
     }
 
     void Apply()
@@ -207,14 +209,27 @@ public sealed class RectTransform : Component
         var wanted = AnchorReference() + anchoredPosition;
         if (wanted.X != local.X || wanted.Y != local.Y)
             transform.LocalPosition = new Vector3(wanted, local.Z);
-        Remember(transform, transform.LocalPosition);
+        Remember(transform.LocalPosition);
     }
 
-    void Remember(Transform transform, Vector3 local)
+    void Remember(Vector3 local)
     {
         synced = true;
         syncedLocal = local;
-        syncedParent = transform.Parent;
+    }
+
+    /// <summary>Called by <see cref="Transform.SetParent"/> before the parent changes: settle under the old parent.</summary>
+    internal void BeforeParentChange() => SyncChain();
+
+    /// <summary>
+    /// Called by <see cref="Transform.SetParent"/> after the parent changed. Parents that sit in the same place make
+    /// a re-parent that kept the world position look like one in place, so the caller's intent is taken from here.
+    /// </summary>
+    internal void AfterParentChange(bool worldPositionStays)
+    {
+        if (worldPositionStays)
+            synced = false;
+        Sync();
     }
 
     // A root canvas covers the screen: centred on it, scaled from canvas units to pixels, never rotated.
@@ -236,7 +251,7 @@ public sealed class RectTransform : Component
             transform.LocalScale = localScale;
         if (transform.LocalRotation != Quaternion.Identity)
             transform.LocalRotation = Quaternion.Identity;
-        Remember(transform, transform.LocalPosition);
+        Remember(transform.LocalPosition);
     }
 
     internal void WorldCornersSynced(Span<Vector3> corners)

@@ -80,6 +80,48 @@ public sealed class RectLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Re_parented_in_place_an_element_keeps_its_anchored_position_in_the_new_parent()
+    {
+        var panel = RectTransform.Create("panel", canvas.Transform);
+        panel.Stretch();
+        panel.SizeDelta = new Vector2(-200, -200);
+        var block = RectTransform.Create("block", canvas.Transform);
+        block.AnchorMin = block.AnchorMax = Vector2.Zero;
+        block.Pivot = Vector2.Zero;
+        block.SizeDelta = new Vector2(50, 50);
+        block.AnchoredPosition = new Vector2(100, 400);
+
+        block.Transform.SetParent(panel.Transform, worldPositionStays: false);
+
+        Assert.Equal(new Vector2(100, 400), block.AnchoredPosition);
+        Assert.Equal(new Rect(50 + 50, 200 + 50, 25, 25), block.ScreenRect);
+    }
+
+    [Fact]
+    public void A_toast_cloned_from_a_template_lays_out_under_its_canvas_and_starts_with_no_click_listeners()
+    {
+        var template = GameObject.CreateTemplate("toast");
+        var rect = template.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
+        rect.SizeDelta = new Vector2(400, 100);
+        rect.AnchoredPosition = new Vector2(0, 100);
+        template.AddComponent<Image>();
+        var templateClicks = 0;
+        template.AddComponent<Button>().OnClick.AddListener(() => templateClicks++);
+
+        var toast = EngineObject.Instantiate(template, canvas.Transform);
+        host.Step();
+        var toastRect = toast.GetComponent<RectTransform>()!;
+        Assert.Equal(new Rect(170, 25, 200, 50), toastRect.ScreenRect);
+
+        var cloneClicks = 0;
+        host.Tap(toastRect);
+        toast.GetComponent<Button>()!.OnClick.AddListener(() => cloneClicks++);
+        host.Tap(toastRect);
+        Assert.Equal((0, 1), (templateClicks, cloneClicks));
+    }
+
+    [Fact]
     public void Screen_points_convert_into_an_elements_own_units_through_scale_and_turn()
     {
         var board = RectTransform.Create("board", canvas.Transform);
