@@ -10,6 +10,21 @@ public static class GridLayoutFiles
 {
     public const string Extension = ".txt";
 
+    /// <summary>Where the executable keeps its layouts, beside itself.</summary>
+    public static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Layouts");
+
+    /// <summary>
+    /// Registers every well-formed layout of the folder as the resource "Layouts/&lt;file name&gt;", for
+    /// the content database to pick up at start-up. Returns how many were registered.
+    /// </summary>
+    public static int Register(string folder)
+    {
+        var layouts = ReadFolder(folder);
+        foreach (var layout in layouts)
+            Resources.Register("Layouts/" + layout.Name, layout);
+        return layouts.Count;
+    }
+
     /// <summary>Every well-formed layout in the folder, in file-name order so loading is repeatable.</summary>
     public static List<GridLayout> ReadFolder(string folder)
     {
