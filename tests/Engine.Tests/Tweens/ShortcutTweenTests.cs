@@ -3,7 +3,7 @@ using Engine.Hosting;
 
 namespace Engine.Tests.Tweens;
 
-public sealed class TransformTweenTests : IDisposable
+public sealed class ShortcutTweenTests : IDisposable
 {
     readonly HeadlessHost host = new();
 
@@ -93,5 +93,32 @@ public sealed class TransformTweenTests : IDisposable
         Assert.Equal(cardX, card.LocalPosition.X);
         Assert.Equal(80f, other.LocalPosition.X);
         Assert.Equal(0, TweenManager.ActiveCount);
+    }
+
+    /// <summary>The hit flash: up by 0.3 (at most 0.5) over 0.2 s from the alpha at the call, then down to 0 over 1.2 s.</summary>
+    static void Flash(Image vignette) =>
+        new Sequence()
+            .Append(vignette.TweenFade(Math.Clamp(vignette.Color.A + 0.3f, 0f, 0.5f), 0.2f))
+            .Append(vignette.TweenFade(0f, 1.2f));
+
+    [Fact]
+    public void Overlapping_fades_start_from_the_alpha_reached_and_leave_the_tint_alone()
+    {
+        var vignette = new GameObject("vignette").AddComponent<Image>();
+        vignette.Color = new Color(0.8f, 0f, 0f, 0f);
+        var peak = 0f;
+        Flash(vignette);
+        host.RunFor(0.1f);
+        var second = vignette.Color.A;
+        Flash(vignette);
+        for (var i = 0; i < 120; i++)
+        {
+            host.Step();
+            peak = MathF.Max(peak, vignette.Color.A);
+        }
+
+        Assert.InRange(second, 0.1f, 0.3f);
+        Assert.Equal(0.5f, peak, 3);
+        Assert.Equal(new Color(0.8f, 0f, 0f, 0f), vignette.Color);
     }
 }
