@@ -242,7 +242,11 @@ internal sealed class PhysicsWorld
             }
             entry.Motion = entry.End.Center - entry.StartCenter;
             Bounds end = entry.End.Bounds;
-            _broadPhase.Add(entry.Motion == Vector3.Zero ? end : end.Encapsulate(entry.End.Translated(-entry.Motion).Bounds));
+            Bounds swept = entry.Motion == Vector3.Zero ? end : end.Encapsulate(entry.End.Translated(-entry.Motion).Bounds);
+            // Boxes count only when they sink deeper than the skin, which they cannot do unless their world boxes
+            // do: shrinking by half the skin on every side keeps pairs that merely rest on each other (every car on
+            // its road slab) out of the narrow phase.
+            _broadPhase.Add(new Bounds(swept.Center, Vector3.Max(swept.Size - new Vector3(BoxGeometry.Skin), Vector3.Zero)));
         }
     }
 
