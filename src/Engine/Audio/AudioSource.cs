@@ -21,6 +21,7 @@ public sealed class AudioSource : Behaviour
     [NonCloned] float heldTime;
     [NonCloned] bool seekPending;
 
+    /// <summary>The clip <see cref="Play"/> starts. Changing it stops the clip playing now (one-shots go on).</summary>
     public AudioClip? Clip
     {
         get => clip;

@@ -41,7 +41,9 @@ public sealed class TweenManager
         ArgumentNullException.ThrowIfNull(target);
         var killed = 0;
         var list = Current.tweens;
-        for (var i = 0; i < list.Count; i++)
+        // Only tweens that exist now: completions may start new ones for the same target.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
         {
             var tween = list[i];
             if (tween.IsActive && tween.Owner == null && Equals(tween.Target, target))
@@ -56,7 +58,8 @@ public sealed class TweenManager
     public static void KillAll(bool complete = false)
     {
         var list = Current.tweens;
-        for (var i = 0; i < list.Count; i++)
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
             if (list[i].Owner == null)
                 list[i].Kill(complete);
     }
