@@ -145,6 +145,42 @@ public class UtilsTests
     }
 
     [Fact]
+    public void PlayAudio_plays_flat_and_its_object_outlives_the_clip_by_a_second()
+    {
+        using var host = new HeadlessHost();
+        var clip = AudioClip.Create("horn", new float[2 * 8000], 8000);
+
+        var source = Utils.PlayAudio(clip, 0.5f, 1.2f);
+
+        Assert.Equal("horn_source", source.GameObject.Name);
+        Assert.True(source.IsPlaying);
+        Assert.Equal((0.5f, 1.2f, 0f), (source.Volume, source.Pitch, source.SpatialBlend));
+        host.RunFor(2.95f);
+        Assert.True(source.IsAlive());
+        host.RunFor(0.1f);
+        Assert.False(source.IsAlive());
+    }
+
+    [Fact]
+    public void MainCamera_is_cached_until_its_camera_is_gone()
+    {
+        using var host = new HeadlessHost();
+        Camera Tagged(string name)
+        {
+            var go = new GameObject(name) { Tag = Camera.MainCameraTag };
+            return go.AddComponent<Camera>();
+        }
+
+        var first = Tagged("first");
+        Assert.Same(first, Utils.MainCamera);
+        var second = Tagged("second");
+        Assert.Same(first, Utils.MainCamera);
+
+        EngineObject.DestroyImmediate(first.GameObject);
+        Assert.Same(second, Utils.MainCamera);
+    }
+
+    [Fact]
     public void Bot_nicknames_are_105_distinct_handles()
     {
         var names = Utils.BotNicknames;
