@@ -5,6 +5,7 @@ var modes = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnor
     ["save"] = Engine.Bench.SaveBenchmark.Run,
     ["frame"] = Engine.Bench.FrameBenchmark.Run,
     ["tweens"] = Engine.Bench.TweenBenchmark.Run,
+    ["ui"] = Engine.Bench.UIBenchmark.Run,
 };
 
 if (args.Length == 0 || !modes.TryGetValue(args[0], out var run))

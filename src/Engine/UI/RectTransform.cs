@@ -291,13 +291,13 @@ public sealed class RectTransform : Component
         localPoint = default;
         var transform = Transform;
         var normal = transform.Forward;
-        if (MathF.Abs(normal.Z) < 1e-6f)
+        var scale = transform.LossyScale;
+        // Scaled to nothing (a widget popping in from zero) it covers no point, and no point maps back into it.
+        if (MathF.Abs(normal.Z) < 1e-6f || scale.X == 0 || scale.Y == 0)
             return false;
         var origin = transform.Position;
         var depth = (Vector3.Dot(origin, normal) - screenPoint.X * normal.X - screenPoint.Y * normal.Y) / normal.Z;
         var local = transform.InverseTransformPoint(new Vector3(screenPoint, depth));
-        if (!float.IsFinite(local.X) || !float.IsFinite(local.Y))
-            return false;
         localPoint = new Vector2(local.X, local.Y);
         return true;
     }

@@ -139,8 +139,12 @@ public sealed class RectLayoutTests : IDisposable
         Assert.True(board.Contains(new Vector2(270, 480 + 140)));
         Assert.False(board.Contains(new Vector2(270 + 140, 480)));
 
+        // Edge-on to the screen, or scaled to nothing, it covers no point at all.
         board.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         Assert.False(RectTransformUtility.ScreenPointToLocalPointInRectangle(board, new Vector2(270, 480), out _));
+        Assert.False(board.Contains(new Vector2(270, 480)));
+        board.Transform.LocalRotation = Quaternion.Identity;
+        board.Transform.LocalScale = Vector3.Zero;
         Assert.False(board.Contains(new Vector2(270, 480)));
     }
 
