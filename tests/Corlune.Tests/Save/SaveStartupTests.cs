@@ -19,6 +19,25 @@ public sealed class SaveStartupTests : IDisposable
         Assert.Equal(SaveFileBytes.DefaultSettings, File.ReadAllBytes(host.SaveFile("settings.dat")));
     }
 
+    [SkippableFact]
+    public void WithoutAHostTheFilesLiveUnderTheUsersDataFolder()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "XDG_DATA_HOME names the data folder on Linux only");
+        string? before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", folder.Path);
+        try
+        {
+            Engine.Application.ResetPersistentDataPath();
+
+            Assert.Equal(folder.Path + "/Blastforge/save/progress.dat", SaveLoad.ProgressPath);
+            Assert.Equal(folder.Path + "/Blastforge/save/settings.dat", SaveLoad.SettingsPath);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+    }
+
     [Fact]
     public void TheGameStartsAndPlaysOnDamagedFiles()
     {
