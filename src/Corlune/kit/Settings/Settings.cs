@@ -1,3 +1,6 @@
+using System.Collections;
+using Engine;
+
 namespace Velmora.GameKit;
 
 /// <summary>
@@ -6,6 +9,15 @@ namespace Velmora.GameKit;
 /// </summary>
 public static partial class Settings
 {
+    /// <summary>Listener volume with sound on, when the game ships no mixer.</summary>
+    public const float GameVolume = 0.8f;
+
+    /// <summary>Mixer level in decibels with sound on.</summary>
+    public const float MixerVolume = -3f;
+
+    const float MutedMixerVolume = -80f;
+    const string MixerVolumeParameter = "volume";
+
     static bool loaded;
     static bool sounds;
     static bool vibration;
@@ -79,7 +91,27 @@ public static partial class Settings
         AdjustVolume();
     }
 
+    /// <summary>
+    /// Applies the sound choice: at once to the listener when there is no mixer, else to the mixer's level after
+    /// the end of this frame and of the next, with the choice current then. Routines already waiting are left to
+    /// finish; each sets the level current when it does.
+    /// </summary>
+    [StartupHook(StartupStage.AfterFirstSceneLoad)]
     static void AdjustVolume()
     {
+        var mixer = Utils.Mixer;
+        if (mixer is null)
+        {
+            AudioListener.Volume = Sounds ? GameVolume : 0f;
+            return;
+        }
+        CoroutineHelper.Instance().StartCoroutine(SetMixerLevelInTwoFrames(mixer));
+    }
+
+    static IEnumerator SetMixerLevelInTwoFrames(AudioMixer mixer)
+    {
+        yield return new WaitForEndOfFrame();
+        yield return new WaitForEndOfFrame();
+        mixer.SetFloat(MixerVolumeParameter, Sounds ? MixerVolume : MutedMixerVolume);
     }
 }
