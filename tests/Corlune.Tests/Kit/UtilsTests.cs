@@ -32,6 +32,22 @@ public class UtilsTests
         AssertAngles(a, Utils.AngleLerp(a, b, -1f));
     }
 
+    [Fact]
+    public void DampAngle_settles_on_the_target_the_short_way_round()
+    {
+        using var host = new HeadlessHost();
+        host.Step();
+        var angle = new Vector3(350, 20, 0);
+        var velocity = Vector3.Zero;
+        for (int i = 0; i < 300; i++)
+        {
+            angle = Utils.DampAngle(angle, new Vector3(10, 340, 0), ref velocity, 0.2f);
+            Assert.InRange(angle.X, 349.9f, 370.1f);
+            Assert.InRange(angle.Y, -20.1f, 20.1f);
+        }
+        AssertAngles(new Vector3(10, 340, 0), angle);
+    }
+
     static void AssertAngles(Vector3 expected, Vector3 actual)
     {
         static float Wrap(float d) => ((d % 360f) + 360f) % 360f;
