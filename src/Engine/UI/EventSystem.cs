@@ -126,7 +126,9 @@ public sealed class EventSystem
         Execute<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
         if (pointer.Dragging)
         {
-            ExecuteHierarchy<IDropHandler>(hit.GameObject, static (h, e) => h.OnDrop(e));
+            // Nothing is dropped when the dragged object is gone (destroyed with its screen, say).
+            if (pointer.PointerDrag.IsAlive())
+                ExecuteHierarchy<IDropHandler>(hit.GameObject, static (h, e) => h.OnDrop(e));
             Execute<IEndDragHandler>(pointer.PointerDrag, static (h, e) => h.OnEndDrag(e));
         }
         else if (press is not null && ReferenceEquals(press, FindHandler<IPointerClickHandler>(hit.GameObject)))

@@ -26,6 +26,8 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
 
     public static Rect MinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
+    public override string ToString() => FormattableString.Invariant($"(x {X}, y {Y}, w {Width}, h {Height})");
+
     /// <summary>The point at normalised coordinates (0..1 on each axis) inside the rect.</summary>
     public Vector2 PointAt(Vector2 normalized) => new(X + Width * normalized.X, Y + Height * normalized.Y);
 }

@@ -95,6 +95,27 @@ public sealed class PointerEventOrderTests : IDisposable
         Assert.Equal(["block:down", "block:begin", "block:drag", "block:up", "block:end"], Collapse(log));
     }
 
+    [Fact]
+    public void A_block_destroyed_in_mid_drag_gets_nothing_more_and_the_next_press_starts_clean()
+    {
+        var start = block.ScreenCenter();
+        host.PointerDown(start);
+        host.PointerMove(start + new Vector2(40, 40));
+        EngineObject.Destroy(block.GameObject);
+        host.PointerMove(board.ScreenCenter());
+        host.PointerUp();
+        log.Clear();
+
+        var second = RectTransform.Create("second", canvas.Transform);
+        second.GameObject.AddComponent<Image>();
+        second.GameObject.AddComponent<DraggedBlock>().Log = log;
+        host.Step();
+        host.Tap(second);
+
+        Assert.Equal(["second:down", "second:up", "second:click"], log);
+        Assert.Null(boardTarget.Dropped);
+    }
+
     static List<string> Collapse(List<string> events)
     {
         var collapsed = new List<string>();
