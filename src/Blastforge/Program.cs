@@ -4,8 +4,10 @@ using Engine.Desktop;
 
 // Until the game's scenes land the window opens the showroom. Developer switches (used by the window
 // tests and the benchmark): --frames N quits after N frames, --screenshot PATH saves the last one,
-// --window-at X,Y places the window, --boxes N fills the road, --tone HZ plays a test tone.
+// --window-at X,Y places the window, --boxes N fills the road, --tone HZ plays a test tone,
+// --control says "ready" when drawn and quits on "quit" from standard input.
 int frames = 0, boxes = 4;
+bool control = false;
 float tone = 0;
 string? screenshot = null;
 (int, int)? windowAt = null;
@@ -15,6 +17,9 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "--showroom":
+            break;
+        case "--control":
+            control = true;
             break;
         case "--frames" when int.TryParse(next, CultureInfo.InvariantCulture, out var n):
             frames = n; i++;
@@ -33,14 +38,21 @@ for (int i = 0; i < args.Length; i++)
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --frames N, --screenshot PATH, --window-at X,Y, --boxes N, --tone HZ.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --window-at X,Y, --boxes N, --tone HZ.");
             return 64;
     }
 }
 
+if (control)
+    ShowroomProbe.ListenForQuit();
 return DesktopHost.Run(new DesktopHostOptions
 {
-    Scenes = [ShowroomScene.Definition(boxes, tone)],
+    Scenes = [new Engine.SceneDefinition("Showroom", () =>
+    {
+        ShowroomScene.Build(boxes, tone);
+        if (control)
+            new Engine.GameObject("Probe").AddComponent<ShowroomProbe>();
+    })],
     MaxFrames = frames,
     ScreenshotPath = screenshot,
     WindowPosition = windowAt,

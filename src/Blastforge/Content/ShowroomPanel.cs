@@ -1,9 +1,102 @@
+using System.Numerics;
+using Engine;
+
 namespace Blastforge;
 
-/// <summary>The showroom's UI: a panel with the title, a filled bar, and a draggable image.</summary>
+/// <summary>
+/// The showroom's UI: a panel at the bottom of the screen with the title, a horizontally filled bar,
+/// radial and vertical fill samples, and an image that follows the mouse when dragged. The built
+/// widgets are kept here so tests can find where they are.
+/// </summary>
 public static class ShowroomPanel
 {
+    public const float BarFill = 0.65f;
+
+    public static readonly Color TitleColor = Color.White;
+    public static readonly Color BarColor = new(0.20f, 0.85f, 0.30f);
+    public static readonly Color BarBackColor = new(0.16f, 0.17f, 0.20f);
+    public static readonly Color DraggableColor = new(0.85f, 0.20f, 0.80f);
+
+    public static Text? Title { get; private set; }
+
+    public static Image? BarBack { get; private set; }
+
+    public static Image? Bar { get; private set; }
+
+    public static Image? Draggable { get; private set; }
+
     public static void Build()
     {
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.ReferenceResolution = new Vector2(1080, 1920);
+        canvas.MatchWidthOrHeight = 0f;
+
+        var panel = Box("Panel", canvas.Transform, new Color(0.07f, 0.08f, 0.11f, 0.86f),
+            anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f), size: new Vector2(960, 620), position: new Vector2(0, 60));
+
+        var title = RectTransform.Create("Title", panel.Transform);
+        Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900, 140), new Vector2(0, -30));
+        Title = title.GameObject.AddComponent<Text>();
+        Title.Value = ShowroomScene.Title;
+        Title.FontSize = 96;
+        Title.Alignment = TextAnchor.MiddleCenter;
+        Title.Color = TitleColor;
+        Title.Bold = true;
+
+        var subtitle = RectTransform.Create("Subtitle", panel.Transform);
+        Place(subtitle, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900, 60), new Vector2(0, -160));
+        var sub = subtitle.GameObject.AddComponent<Text>();
+        sub.Value = "Собери пушку · build the gun";
+        sub.FontSize = 40;
+        sub.Alignment = TextAnchor.MiddleCenter;
+        sub.Color = new Color(0.80f, 0.84f, 0.90f);
+
+        BarBack = Box("Bar back", panel.Transform, BarBackColor,
+            anchor: new Vector2(0.5f, 1f), pivot: new Vector2(0.5f, 1f), size: new Vector2(800, 60), position: new Vector2(0, -250));
+        BarBack.RaycastTarget = false;
+        var fill = RectTransform.Create("Bar", BarBack.Transform);
+        fill.Stretch();
+        Bar = fill.GameObject.AddComponent<Image>();
+        Bar.Color = BarColor;
+        Bar.Type = ImageType.Filled;
+        Bar.FillMethod = FillMethod.Horizontal;
+        Bar.FillAmount = BarFill;
+        Bar.RaycastTarget = false;
+
+        var radial = Box("Radial", panel.Transform, new Color(0.98f, 0.62f, 0.12f),
+            anchor: new Vector2(0f, 0f), pivot: new Vector2(0f, 0f), size: new Vector2(150, 150), position: new Vector2(60, 60));
+        radial.Type = ImageType.Filled;
+        radial.FillMethod = FillMethod.Radial360;
+        radial.FillAmount = 0.75f;
+        radial.RaycastTarget = false;
+
+        var vertical = Box("Vertical", panel.Transform, new Color(0.25f, 0.65f, 0.98f),
+            anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f), size: new Vector2(60, 150), position: new Vector2(-60, 60));
+        vertical.Type = ImageType.Filled;
+        vertical.FillMethod = FillMethod.Vertical;
+        vertical.FillAmount = 0.4f;
+        vertical.RaycastTarget = false;
+
+        Draggable = Box("Draggable", canvas.Transform, DraggableColor,
+            anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0.5f), size: new Vector2(170, 170), position: new Vector2(0, 220));
+        Draggable.GameObject.AddComponent<ShowroomDraggable>();
+    }
+
+    static Image Box(string name, Transform parent, Color color, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
+    {
+        var rect = RectTransform.Create(name, parent);
+        Place(rect, anchor, pivot, size, position);
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    static void Place(RectTransform rect, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
+    {
+        rect.AnchorMin = rect.AnchorMax = anchor;
+        rect.Pivot = pivot;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
     }
 }

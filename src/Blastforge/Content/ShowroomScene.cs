@@ -70,6 +70,26 @@ public static class ShowroomScene
         text.Color = Color.White;
 
         ShowroomPanel.Build();
+
+        if (toneHz > 0)
+        {
+            var speaker = new GameObject("Tone").AddComponent<AudioSource>();
+            speaker.Clip = Tone(toneHz, seconds: 1f);
+            speaker.Loop = true;
+            speaker.Volume = 0.8f;
+            speaker.Play();
+        }
+    }
+
+    /// <summary>A sine tone of whole cycles, so it loops without a click.</summary>
+    public static AudioClip Tone(float hz, float seconds, int rate = 44100)
+    {
+        int cycles = Math.Max(1, (int)MathF.Round(hz * seconds));
+        int frames = (int)MathF.Round(cycles * rate / hz);
+        var samples = new float[frames];
+        for (int i = 0; i < frames; i++)
+            samples[i] = 0.5f * MathF.Sin(MathF.Tau * cycles * i / frames);
+        return AudioClip.Create($"Tone {hz} Hz", samples, rate);
     }
 
     static void Solid(string name, Mesh mesh, Material material, Vector3 position)

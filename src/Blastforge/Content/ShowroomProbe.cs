@@ -1,0 +1,47 @@
+using System.Globalization;
+using Engine;
+
+namespace Blastforge;
+
+/// <summary>
+/// For tests driving the real window: says "ready" once the first frame is on the screen, quits when
+/// "quit" arrives on standard input, and reports where the draggable image ended up.
+/// </summary>
+public sealed class ShowroomProbe : Behaviour
+{
+    static volatile bool quitAsked;
+    int frames;
+
+    /// <summary>Reads standard input on a background thread; the engine itself stays on the main thread.</summary>
+    public static void ListenForQuit()
+    {
+        var reader = new Thread(() =>
+        {
+            string? line;
+            while ((line = Console.In.ReadLine()) != null)
+                if (line.Trim() == "quit")
+                    break;
+            quitAsked = true;
+        }) { IsBackground = true, Name = "showroom stdin" };
+        reader.Start();
+    }
+
+    protected override void Update()
+    {
+        frames++;
+        if (frames == 2)
+            Console.WriteLine("ready");
+        if (quitAsked)
+            Application.Quit();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        var image = ShowroomPanel.Draggable;
+        if (image.IsAlive())
+        {
+            var centre = image!.RectTransform.ScreenRect.Center;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"draggable {centre.X:0.0} {centre.Y:0.0} drags {image.GetComponent<ShowroomDraggable>()!.Drags}"));
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Blastforge.Tests.Window;
+
+/// <summary>
+/// A helper program run by a window test: output collected line by line, a deadline on every wait, and
+/// the whole process tree killed when the test is done with it, whatever happened.
+/// </summary>
+sealed class ChildProcess : IDisposable
+{
+    readonly Process process;
+    readonly BlockingCollection<string> lines = new();
+    readonly ConcurrentQueue<string> errors = new();
+
+    public ChildProcess(string file, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, bool stdin = false)
+    {
+        var info = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = stdin,
+            UseShellExecute = false,
+        };
+        foreach (var a in arguments)
+            info.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (k, v) in environment)
+                info.Environment[k] = v;
+        process = new Process { StartInfo = info };
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) errors.Enqueue(e.Data); };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    /// <summary>Runs the built game (next to the test assembly) with these arguments.</summary>
+    public static ChildProcess Game(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, bool stdin = false)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Blastforge.dll");
+        return new ChildProcess("dotnet", new[] { dll }.Concat(arguments), environment, stdin);
+    }
+
+    /// <summary>Runs a tool to its end and returns its exit code, standard output and standard error.</summary>
+    public static (int Code, string Out, string Err) Run(string file, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, int timeoutMs = 20000)
+    {
+        using var child = new ChildProcess(file, arguments, environment);
+        int code = child.WaitForExit(timeoutMs);
+        return (code, string.Join('\n', child.lines), child.ErrorText);
+    }
+
+    public string ErrorText => string.Join('\n', errors);
+
+    public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
+
+    /// <summary>The next line of output that satisfies the test, or null when the deadline passes or the process ends.</summary>
+    public string? WaitForLine(Func<string, bool> match, int timeoutMs)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (deadline.ElapsedMilliseconds < timeoutMs)
+        {
+            if (lines.TryTake(out var line, 100))
+            {
+                if (match(line))
+                    return line;
+                continue;
+            }
+            if (process.HasExited && lines.Count == 0)
+            {
+                process.WaitForExit();   // drains the asynchronous readers
+                if (lines.TryTake(out line) && match(line))
+                    return line;
+                if (lines.Count == 0)
+                    return null;
+            }
+        }
+        return null;
+    }
+
+    public void WriteLine(string text)
+    {
+        process.StandardInput.WriteLine(text);
+        process.StandardInput.Flush();
+    }
+
+    /// <summary>The exit code, or throws when the process overruns the deadline (it is killed then).</summary>
+    public int WaitForExit(int timeoutMs)
+    {
+        if (!process.WaitForExit(timeoutMs))
+        {
+            Kill();
+            throw new TimeoutException($"'{process.StartInfo.FileName} {string.Join(' ', process.StartInfo.ArgumentList)}' did not finish in {timeoutMs} ms. stderr: {ErrorText}");
+        }
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    public void Interrupt()
+    {
+        if (!process.HasExited)
+            Process.Start("kill", ["-INT", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])?.WaitForExit(5000);
+    }
+
+    void Kill()
+    {
+        try
+        {
+            if (!process.HasExited)
+                process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+    }
+
+    public void Dispose()
+    {
+        Kill();
+        process.Dispose();
+        lines.Dispose();
+    }
+}

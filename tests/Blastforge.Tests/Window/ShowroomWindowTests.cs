@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+
+namespace Blastforge.Tests.Window;
+
+/// <summary>The real game window under a virtual X screen: what it draws and what the mouse does to it.</summary>
+public sealed class ShowroomWindowTests
+{
+    static bool IsRed(Raylib_cs.Color c) => c.R > 120 && c.G < 70 && c.B < 70;
+    static bool IsBlue(Raylib_cs.Color c) => c.B > 120 && c.R < 70 && c.G < 110;
+    static bool IsNearWhite(Raylib_cs.Color c) => c.R > 200 && c.G > 200 && c.B > 200;
+    static bool IsBarGreen(Raylib_cs.Color c) => c.G > 170 && c.R < 90 && c.B < 110;
+
+    [SkippableFact]
+    public void Screenshot_shows_plus_x_on_the_right_the_title_in_its_place_and_the_bar_filled_to_its_amount()
+    {
+        WindowEnvironment.RequireDisplay();
+        var layout = ShowroomLayout.Measure();
+        var dir = WindowEnvironment.NewTempFolder("screenshot");
+        var path = Path.Combine(dir, "showroom.png");
+
+        using (var game = ChildProcess.Game(["--showroom", "--frames", "20", "--screenshot", path], GameEnvironment(dir)))
+            Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
+        var shot = Screenshot.Load(path);
+        Assert.Equal((ShowroomLayout.Width, ShowroomLayout.Height), (shot.Width, shot.Height));
+
+        // The box at x = +4.5 is red and right of centre; the one at −4.5 blue and left of it.
+        Assert.True(layout.RightBox.X > ShowroomLayout.Width / 2f + 100);
+        Assert.True(IsRed(shot.At(layout.RightBox)), $"expected the red box at {layout.RightBox}, saw {shot.At(layout.RightBox)}");
+        Assert.True(IsBlue(shot.At(layout.LeftBox)), $"expected the blue box at {layout.LeftBox}, saw {shot.At(layout.LeftBox)}");
+        var red = shot.Where(IsRed).ToList();
+        Assert.True(red.Count > 500);
+        Assert.True(red.Average(p => p.X) > ShowroomLayout.Width * 0.7, "the red box's pixels sit right of centre");
+
+        // The title's glyphs fill part of their rect, centred in it, and nothing white sits just below.
+        var title = layout.Title;
+        var glyphs = Pixels(shot, title).Where(p => IsNearWhite(shot.At(p.X, p.Y))).ToList();
+        Assert.InRange(glyphs.Count, (int)(title.Width * title.Height * 0.04f), (int)(title.Width * title.Height * 0.6f));
+        Assert.InRange(glyphs.Average(p => p.X), title.Center.X - 12, title.Center.X + 12);
+        Assert.InRange(glyphs.Average(p => p.Y), title.Center.Y - 12, title.Center.Y + 12);
+        Assert.True(glyphs.Max(p => p.X) - glyphs.Min(p => p.X) > title.Width * 0.4f, "a word, not a dot");
+
+        // Along the bar's middle row, green covers the fill amount from the left edge.
+        var bar = layout.Bar;
+        int row = (int)bar.Center.Y, left = (int)MathF.Ceiling(bar.XMin), right = (int)bar.XMax - 1;
+        int green = Enumerable.Range(left, right - left + 1).Count(x => IsBarGreen(shot.At(x, row)));
+        Assert.True(IsBarGreen(shot.At(left + 1, row)));
+        Assert.False(IsBarGreen(shot.At(right - 1, row)));
+        Assert.InRange(green / bar.Width, ShowroomPanel.BarFill - 0.02f, ShowroomPanel.BarFill + 0.02f);
+    }
+
+    [SkippableFact]
+    public void Dragging_the_image_with_the_real_mouse_moves_it_by_the_drag()
+    {
+        WindowEnvironment.RequireDisplay();
+        WindowEnvironment.RequireTools("xdotool");
+        var layout = ShowroomLayout.Measure();
+        var dir = WindowEnvironment.NewTempFolder("drag");
+
+        using var game = ChildProcess.Game(["--showroom", "--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
+        Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the window never drew a frame: " + game.ErrorText);
+        var origin = WindowOrigin();
+
+        var start = origin + layout.Draggable;
+        var move = new Vector2(110, -260);   // right and up the screen
+        Xdo("mousemove", "--sync", Num(start.X), Num(start.Y));
+        Thread.Sleep(100);
+        Xdo("mousedown", "1");
+        Thread.Sleep(100);
+        for (int i = 1; i <= 10; i++)
+        {
+            var p = start + move * (i / 10f);
+            Xdo("mousemove", "--sync", Num(p.X), Num(p.Y));
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(100);
+        Xdo("mouseup", "1");
+        Thread.Sleep(200);
+        game.WriteLine("quit");
+
+        var report = game.WaitForLine(l => l.StartsWith("draggable ", StringComparison.Ordinal), 20000);
+        Assert.True(report != null, "no report from the game: " + game.ErrorText);
+        var parts = report!.Split(' ');
+        var end = new Vector2(float.Parse(parts[1], CultureInfo.InvariantCulture), ShowroomLayout.Height - float.Parse(parts[2], CultureInfo.InvariantCulture));
+        Assert.Equal("1", parts[4]);
+        Assert.True(Vector2.Distance(end, layout.Draggable + move) < 6f, $"image ended at {end}, expected {layout.Draggable + move}");
+        Assert.Equal(0, game.WaitForExit(20000));
+    }
+
+    static IEnumerable<(int X, int Y)> Pixels(Screenshot shot, Rect r)
+    {
+        for (int y = Math.Max(0, (int)r.YMin); y < Math.Min(shot.Height, (int)r.YMax); y++)
+            for (int x = Math.Max(0, (int)r.XMin); x < Math.Min(shot.Width, (int)r.XMax); x++)
+                yield return (x, y);
+    }
+
+    /// <summary>Where the game's window sits on the X screen, asked of X itself rather than assumed.</summary>
+    static Vector2 WindowOrigin()
+    {
+        // GLFW sets no process id on its window, so it is found by its title.
+        var (code, output, _) = ChildProcess.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", "^Blastforge$", "getwindowgeometry", "--shell"]);
+        Assert.True(code == 0, "xdotool could not find the game window");
+        float x = 0, y = 0;
+        foreach (var line in output.Split('\n'))
+        {
+            if (line.StartsWith("X=", StringComparison.Ordinal)) x = float.Parse(line[2..], CultureInfo.InvariantCulture);
+            if (line.StartsWith("Y=", StringComparison.Ordinal)) y = float.Parse(line[2..], CultureInfo.InvariantCulture);
+        }
+        return new Vector2(x, y);
+    }
+
+    static void Xdo(params string[] arguments)
+    {
+        var (code, _, err) = ChildProcess.Run("xdotool", arguments);
+        Assert.True(code == 0, $"xdotool {string.Join(' ', arguments)}: {err}");
+    }
+
+    static string Num(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+
+    internal static Dictionary<string, string> GameEnvironment(string dir) => new() { ["XDG_DATA_HOME"] = Path.Combine(dir, "data") };
+}

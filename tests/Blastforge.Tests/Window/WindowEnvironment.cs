@@ -1,0 +1,33 @@
+namespace Blastforge.Tests.Window;
+
+/// <summary>What a window test needs from the machine, and the reason it skips without it.</summary>
+static class WindowEnvironment
+{
+    public static void RequireDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
+            "No X display (DISPLAY is not set): window tests run under `xvfb-run -a`.");
+
+    public static void RequireTools(params string[] tools)
+    {
+        foreach (var tool in tools)
+            Skip.If(Which(tool) == null, $"'{tool}' is not installed (see .ci/apt-packages).");
+    }
+
+    public static string? Which(string tool)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var path = Path.Combine(dir, tool);
+            if (File.Exists(path))
+                return path;
+        }
+        return null;
+    }
+
+    public static string NewTempFolder(string purpose)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "blastforge-window-tests", purpose + "-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
