@@ -14,8 +14,6 @@ internal static class BoxGeometry
     /// (a car on a road slab) do not flicker in and out of contact with rounding.</summary>
     public const float Skin = 1e-4f;
 
-    private const float ParallelEdges = 1e-6f;
-
     /// <summary>
     /// Whether box <paramref name="a"/>, moved by <paramref name="motion"/> × t for t in [0, 1], overlaps
     /// <paramref name="b"/> at some t. <paramref name="enter"/> and <paramref name="exit"/> bound the overlap
@@ -25,20 +23,18 @@ internal static class BoxGeometry
     {
         enter = float.NegativeInfinity;
         exit = float.PositiveInfinity;
-        Vector3 gap = b.Center - a.Center;
+        var axes = new SeparatingAxes(a, b, b.Center - a.Center, motion);
         for (int i = 0; i < 15; i++)
         {
-            if (!TryAxis(i, a, b, out Vector3 axis))
+            if (!axes.Project(i, out float distance, out float speed, out float reach))
             {
                 continue;
             }
-            float reach = a.ProjectedRadius(axis) + b.ProjectedRadius(axis) - Skin;
+            reach -= Skin;
             if (reach <= 0f)
             {
                 return false;
             }
-            float distance = Vector3.Dot(gap, axis);
-            float speed = Vector3.Dot(motion, axis);
             if (MathF.Abs(speed) < 1e-9f)
             {
                 if (MathF.Abs(distance) >= reach)
@@ -74,23 +70,26 @@ internal static class BoxGeometry
     /// </summary>
     public static void Penetration(in OrientedBox a, in OrientedBox b, out Vector3 normal, out float depth)
     {
-        normal = Vector3.UnitY;
         depth = float.PositiveInfinity;
-        Vector3 gap = b.Center - a.Center;
+        int best = 1;
+        bool flip = false;
+        var axes = new SeparatingAxes(a, b, b.Center - a.Center, Vector3.Zero);
         for (int i = 0; i < 15; i++)
         {
-            if (!TryAxis(i, a, b, out Vector3 axis))
+            if (!axes.Project(i, out float distance, out _, out float reach))
             {
                 continue;
             }
-            float distance = Vector3.Dot(gap, axis);
-            float overlap = a.ProjectedRadius(axis) + b.ProjectedRadius(axis) - MathF.Abs(distance);
+            float overlap = reach - MathF.Abs(distance);
             if (overlap < depth)
             {
                 depth = overlap;
-                normal = distance > 0f ? -axis : axis;
+                best = i;
+                flip = distance > 0f;
             }
         }
+        Vector3 axis = SeparatingAxes.WorldAxis(best, a, b);
+        normal = flip ? -axis : axis;
     }
 
     /// <summary>A representative point of the touching region: halfway between each box's point nearest the
@@ -141,30 +140,6 @@ internal static class BoxGeometry
             }
         }
         distance = near;
-        return true;
-    }
-
-    private static bool TryAxis(int index, in OrientedBox a, in OrientedBox b, out Vector3 axis)
-    {
-        if (index < 3)
-        {
-            axis = a.Axis(index);
-            return true;
-        }
-        if (index < 6)
-        {
-            axis = b.Axis(index - 3);
-            return true;
-        }
-        int k = index - 6;
-        axis = Vector3.Cross(a.Axis(k / 3), b.Axis(k % 3));
-        float lengthSquared = axis.LengthSquared();
-        // Parallel edges give no new axis; the face axes already cover that direction.
-        if (lengthSquared < ParallelEdges)
-        {
-            return false;
-        }
-        axis /= MathF.Sqrt(lengthSquared);
         return true;
     }
 }

@@ -11,6 +11,10 @@ public sealed class Collision
 {
     private readonly ContactPoint[] _contact = new ContactPoint[1];
     private int _contactCount;
+    // The touching point is worked out on first reading: most receivers only look at who they touched.
+    private ContactPair? _source;
+    private bool _sideB;
+    private bool _filled;
 
     internal Collision()
     {
@@ -31,19 +35,36 @@ public sealed class Collision
     public Vector3 RelativeVelocity { get; private set; }
 
     /// <summary>The touching points: one while in contact, none in the exit callback.</summary>
-    public ReadOnlySpan<ContactPoint> Contacts => _contact.AsSpan(0, _contactCount);
+    public ReadOnlySpan<ContactPoint> Contacts
+    {
+        get
+        {
+            Fill();
+            return _contact.AsSpan(0, _contactCount);
+        }
+    }
 
     public int ContactCount => _contactCount;
 
-    public ContactPoint GetContact(int index) =>
-        (uint)index < (uint)_contactCount ? _contact[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public ContactPoint GetContact(int index)
+    {
+        if ((uint)index >= (uint)_contactCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+        Fill();
+        return _contact[index];
+    }
 
-    internal void Set(Collider other, Rigidbody? otherBody, Vector3 relativeVelocity, in ContactPoint contact)
+    /// <param name="sideB">Whether this record is the one for the pair's second collider.</param>
+    internal void Set(Collider other, Rigidbody? otherBody, Vector3 relativeVelocity, ContactPair source, bool sideB)
     {
         Collider = other;
         Rigidbody = otherBody;
         RelativeVelocity = relativeVelocity;
-        _contact[0] = contact;
+        _source = source;
+        _sideB = sideB;
+        _filled = false;
         _contactCount = 1;
     }
 
@@ -53,7 +74,22 @@ public sealed class Collision
     {
         Collider = null!;
         Rigidbody = null;
+        _source = null;
         _contact[0] = default;
         _contactCount = 0;
+    }
+
+    private void Fill()
+    {
+        if (_filled || _contactCount == 0 || _source is null)
+        {
+            return;
+        }
+        ContactPair pair = _source;
+        pair.EnsureContact();
+        _contact[0] = _sideB
+            ? new ContactPoint(pair.Point, -pair.Normal, -pair.Depth, pair.B, pair.A)
+            : new ContactPoint(pair.Point, pair.Normal, -pair.Depth, pair.A, pair.B);
+        _filled = true;
     }
 }

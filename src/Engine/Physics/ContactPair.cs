@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>One pair of colliders in contact, with what its callbacks need. Owned and reused by a <see cref="ContactBook"/>.</summary>
@@ -20,6 +22,15 @@ internal sealed class ContactPair
     public Rigidbody? BodyB;
     public bool IsTrigger;
 
+    /// <summary>Both boxes where the contact is described: at first touch for an enter, at the step's end after.</summary>
+    public OrientedBox PoseA;
+    public OrientedBox PoseB;
+    public Vector3 Point;
+    /// <summary>Points from B toward A.</summary>
+    public Vector3 Normal;
+    public float Depth;
+    private bool _contactKnown;
+
     private Collision? _forA;
     private Collision? _forB;
 
@@ -28,6 +39,24 @@ internal sealed class ContactPair
 
     /// <summary>The record B's side receives (it describes A).</summary>
     public Collision ForB => _forB ??= new Collision();
+
+    public void SetPoses(in OrientedBox a, in OrientedBox b)
+    {
+        PoseA = a;
+        PoseB = b;
+        _contactKnown = false;
+    }
+
+    public void EnsureContact()
+    {
+        if (_contactKnown)
+        {
+            return;
+        }
+        BoxGeometry.Penetration(PoseA, PoseB, out Normal, out Depth);
+        Point = BoxGeometry.ContactPoint(PoseA, PoseB);
+        _contactKnown = true;
+    }
 
     public void Recycle()
     {
@@ -41,6 +70,7 @@ internal sealed class ContactPair
         BodyA = null;
         BodyB = null;
         IsTrigger = false;
+        _contactKnown = false;
         _forA?.Release();
         _forB?.Release();
     }

@@ -311,10 +311,9 @@ internal sealed class PhysicsWorld
 
     private static void Describe(ContactPair pair, in OrientedBox a, in OrientedBox b, Vector3 relativeVelocity)
     {
-        BoxGeometry.Penetration(a, b, out Vector3 normal, out float depth);
-        Vector3 point = BoxGeometry.ContactPoint(a, b);
-        pair.ForA.Set(pair.B, pair.BodyB, relativeVelocity, new ContactPoint(point, normal, -depth, pair.A, pair.B));
-        pair.ForB.Set(pair.A, pair.BodyA, -relativeVelocity, new ContactPoint(point, -normal, -depth, pair.B, pair.A));
+        pair.SetPoses(a, b);
+        pair.ForA.Set(pair.B, pair.BodyB, relativeVelocity, pair, sideB: false);
+        pair.ForB.Set(pair.A, pair.BodyA, -relativeVelocity, pair, sideB: true);
     }
 
     private void Deliver()
