@@ -168,6 +168,46 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_follows_its_parents_scale_and_turn()
+    {
+        var truck = new GameObject("Truck");
+        truck.AddComponent<Rigidbody>().IsKinematic = true;
+        truck.AddComponent<ContactLog>().Lines = _log;
+        var shell = new GameObject("Shell");
+        shell.Transform.SetParent(truck.Transform, false);
+        shell.AddComponent<BoxCollider>();
+        Box("Wall", new Vector3(1.5f, 0, 0));
+        Assert.Empty(Run(1));
+
+        truck.Transform.LocalScale = new Vector3(4, 1, 1);
+        Assert.Equal(["Truck collision-enter Wall", "Wall collision-enter Truck"], Run(1));
+
+        truck.Transform.Rotate(Vector3.UnitY, 90f);
+        Assert.Equal(["Truck collision-exit Wall", "Wall collision-exit Truck"], Run(1));
+    }
+
+    [Fact]
+    public void Clones_of_a_template_collide_where_they_are_and_the_template_never_does()
+    {
+        Box("Wall", Vector3.Zero);
+        var template = GameObject.CreateTemplate("Shot");
+        template.Transform.Position = Vector3.Zero;
+        template.AddComponent<BoxCollider>().Size = new Vector3(0.2f);
+        template.AddComponent<Rigidbody>().IsKinematic = true;
+        template.AddComponent<ContactLog>().Lines = _log;
+
+        foreach (var (name, z) in new[] { ("Far", 5f), ("Near", 0.5f) })
+        {
+            GameObject clone = EngineObject.Instantiate(template, new Vector3(0, 0, z), Quaternion.Identity);
+            clone.Name = name;
+            clone.GetComponent<ContactLog>()!.Lines = _log; // each clone got its own copy of the list
+        }
+
+        Assert.Equal(["Wall collision-enter Near", "Near collision-enter Wall"], Run(1));
+        Assert.Equal(["Wall collision-stay Near", "Near collision-stay Wall"], Run(1));
+    }
+
+    [Fact]
     public void Rays_stop_at_the_nearest_solid_box_and_pass_through_triggers()
     {
         Box("Trigger", new Vector3(0, 0, 2), trigger: true);
