@@ -1,0 +1,80 @@
+using System.Numerics;
+using Engine;
+
+namespace Blastforge;
+
+/// <summary>
+/// Lays the panel's slots out so that the offered blocks sit in tidy centred rows, whichever few of the pool
+/// are offered. It moves the slots, never the blocks: a block keeps its place inside its slot, so it still
+/// returns exactly where it sat.
+/// </summary>
+public sealed class BlockSlots : Behaviour
+{
+    public const float Gap = 24f;
+    public const float Padding = 24f;
+
+    /// <summary>The pool's blocks and, at the same index, the slot each one lives in.</summary>
+    public GunOperatorView[] blocks = [];
+    public RectTransform[] slots = [];
+
+    readonly List<int> row = [];
+    ulong laidOut = ulong.MaxValue;
+
+    protected override void LateUpdate()
+    {
+        ulong offered = 0;
+        for (int i = 0; i < blocks.Length && i < 64; i++)
+        {
+            if (blocks[i].IsAlive() && blocks[i].GameObject.ActiveSelf)
+                offered |= 1UL << i;
+        }
+        if (offered != laidOut)
+        {
+            laidOut = offered;
+            Arrange(offered);
+        }
+    }
+
+    void Arrange(ulong offered)
+    {
+        var panel = GetComponent<RectTransform>();
+        if (panel is null)
+            return;
+        var area = panel.Size;
+        float width = area.X - 2 * Padding;
+        float top = area.Y / 2 - Padding;
+
+        row.Clear();
+        float rowWidth = 0, rowHeight = 0;
+        for (int i = 0; i < blocks.Length && i < slots.Length; i++)
+        {
+            if ((offered & (1UL << i)) == 0)
+                continue;
+            var shape = GunOperatorView.ShapeSize(blocks[i].size);
+            float needed = row.Count == 0 ? shape.X : rowWidth + Gap + shape.X;
+            if (row.Count > 0 && needed > width)
+            {
+                PlaceRow(top, rowWidth);
+                top -= rowHeight + Gap;
+                row.Clear();
+                rowHeight = 0;
+                needed = shape.X;
+            }
+            row.Add(i);
+            rowWidth = needed;
+            rowHeight = MathF.Max(rowHeight, shape.Y);
+        }
+        PlaceRow(top, rowWidth);
+    }
+
+    // A slot's pivot is its top-left corner, which is where its block's anchor sits.
+    void PlaceRow(float top, float rowWidth)
+    {
+        float x = -rowWidth / 2;
+        foreach (int i in row)
+        {
+            slots[i].AnchoredPosition = new Vector2(x, top);
+            x += GunOperatorView.ShapeSize(blocks[i].size).X + Gap;
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using System.Reflection;
+using Engine;
+using Velmora.GameKit;
+
+namespace Blastforge;
+
+/// <summary>The game scene as far as it goes: the pre-level board screen for the stored level.</summary>
+public static class BoardScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Assemblies whose start-up hooks the game needs: content database, save files, progress.</summary>
+    public static IReadOnlyList<Assembly> StartupAssemblies { get; } = [typeof(DataBase).Assembly];
+
+    /// <summary>The scene; <paramref name="built"/> is handed the screen once it is built (tests keep it).</summary>
+    public static SceneDefinition Definition(Action<BoardScreen>? built = null, IReadOnlyList<string>? pool = null) =>
+        new(Name, () =>
+        {
+            var screen = BoardScreen.Build(pool);
+            built?.Invoke(screen);
+        });
+
+    /// <summary>Registers the shipped layouts for the content database, before the start-up hooks run.</summary>
+    public static void RegisterContent() => GridLayoutFiles.Register(GridLayoutFiles.ShippedFolder);
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Engine;
+
+namespace Blastforge;
+
+/// <summary>Small builders for the screen content: rects placed by anchor, pivot, size and position.</summary>
+static class Widgets
+{
+    public static readonly Vector2 Centre = new(0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopCentre = new(0.5f, 1f);
+
+    public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.AnchorMin = rect.AnchorMax = anchor ?? Centre;
+        rect.Pivot = pivot ?? Centre;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    public static Image Image(string name, Transform parent, Color color, Vector2 size, Vector2 position,
+        Vector2? anchor = null, Vector2? pivot = null, bool hits = false)
+    {
+        var image = Rect(name, parent, size, position, anchor, pivot).GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = hits;
+        return image;
+    }
+
+    /// <summary>An image over the whole of its parent.</summary>
+    public static Image Fill(string name, Transform parent, Color color)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A label over the whole of its parent, centred.</summary>
+    public static Text Label(string name, Transform parent, int fontSize, Color color, bool bold = true)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.Stretch();
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Bold = bold;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Wrap = false;
+        return text;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Blastforge;
+using Engine;
+using Engine.Hosting;
+using Velmora.GameKit;
+
+namespace Blastforge.Tests.Board;
+
+/// <summary>
+/// The pre-level screen on a headless host, started for a stored level, with every publication of the board
+/// recorded. Drags are scripted the way a player moves: grab the block, pull it until its top-left cell sits
+/// over the wanted cell, let go.
+/// </summary>
+sealed class BoardSession : IDisposable
+{
+    readonly string dataPath = Directory.CreateTempSubdirectory("blastforge-board-").FullName;
+    readonly HeadlessHost host;
+    BoardScreen? screen;
+
+    public BoardSession(int level = 0, IReadOnlyList<string>? pool = null, IReadOnlyList<GridLayout>? layouts = null)
+    {
+        StoreLevel(dataPath, level);
+        var registered = layouts ?? OpenLayouts();
+        host = new HeadlessHost(new HostOptions
+        {
+            Scenes = [BoardScene.Definition(built: s =>
+            {
+                screen = s;
+                GridManagerView.onGunValueUpdated += Record;
+            }, pool)],
+            StartupAssemblies = BoardScene.StartupAssemblies,
+            DataPath = dataPath,
+            RegisterContent = () =>
+            {
+                for (int i = 0; i < registered.Count; i++)
+                    Resources.Register($"Layouts/{i}", registered[i]);
+            },
+        });
+        host.Step();
+    }
+
+    public HeadlessHost Host => host;
+
+    public BoardScreen Screen => screen!;
+
+    public GridManagerView Board => Screen.Board;
+
+    /// <summary>Every publication so far: the value and the keys of the placed blocks, in published order.</summary>
+    public List<(float Value, string[] Blocks)> Published { get; } = [];
+
+    public string ValueText => Screen.GunValueText.Value;
+
+    public GunOperatorView Block(string key, int nth = 0) =>
+        Screen.Pool.Where(b => b.OperatorKey == key).ElementAt(nth);
+
+    public IEnumerable<GunOperatorView> Offered => Screen.Pool.Where(b => b.GameObject.ActiveSelf);
+
+    /// <summary>Where a point of the board's local space is on the screen.</summary>
+    public Vector2 OnScreen(Vector2 boardLocal)
+    {
+        var p = Board.Transform.TransformPoint(new Vector3(boardLocal, 0));
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>The screen point of a block's anchor (its top-left corner).</summary>
+    public static Vector2 Anchor(GunOperatorView block) => new(block.Transform.Position.X, block.Transform.Position.Y);
+
+    /// <summary>Pulls a block so that its anchor ends on the top-left corner of board cell (x, y), moved by <paramref name="slip"/> pixels.</summary>
+    public void DragToCell(GunOperatorView block, int x, int y, Vector2 slip = default)
+    {
+        var cellCorner = GridManagerView.GridToLocal(new Vector2Int(x, y));
+        DragAnchorTo(block, OnScreen(cellCorner) + slip);
+    }
+
+    /// <summary>
+    /// Grabs the block in its top-left cell, pulls past the drag threshold, then on until its anchor is at
+    /// <paramref name="anchorTarget"/> (screen pixels), and releases.
+    /// </summary>
+    public void DragAnchorTo(GunOperatorView block, Vector2 anchorTarget)
+    {
+        var anchor = Anchor(block);
+        var grab = anchor + new Vector2(GunOperatorView.QuadSize / 2, -GunOperatorView.QuadSize / 2);
+        var pulled = grab + new Vector2(0, 14);
+        host.PointerDown(grab);
+        host.PointerMove(pulled);
+        // The block follows the pointer at the offset at which it was grabbed.
+        var release = anchorTarget + (grab - anchor);
+        host.PointerMove(Vector2.Lerp(pulled, release, 0.5f));
+        host.PointerMove(release);
+        host.PointerUp();
+    }
+
+    /// <summary>Grabs a block and pulls it away, holding on.</summary>
+    public void Lift(GunOperatorView block)
+    {
+        var grab = Anchor(block) + new Vector2(GunOperatorView.QuadSize / 2, -GunOperatorView.QuadSize / 2);
+        host.PointerDown(grab);
+        host.PointerMove(grab + new Vector2(0, 30));
+    }
+
+    /// <summary>Every open board the levels can ask for, one per difficulty range.</summary>
+    public static IReadOnlyList<GridLayout> OpenLayouts() =>
+        GridManagerView.DifficultyRanges.Select(r => Layout(r.X)).ToList();
+
+    public static GridLayout Layout(int difficulty, params int[] locked)
+    {
+        var layout = new GridLayout { Name = $"difficulty {difficulty}", difficulty = difficulty };
+        foreach (int cell in locked)
+            layout.grid[cell] = true;
+        return layout;
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(dataPath, recursive: true);
+    }
+
+    void Record(GridManagerView sender, float value, GunOperatorView[] blocks) =>
+        Published.Add((value, blocks.Select(b => b.OperatorKey).ToArray()));
+
+    static void StoreLevel(string folder, int level)
+    {
+        if (level == 0)
+            return;
+        Application.PersistentDataPath = folder;
+        try
+        {
+            Directory.CreateDirectory(SaveLoad.DirPath);
+            SaveLoad.SaveProgress(new GameController.ProgressData(level, 0, [true, true, true, true, true]));
+        }
+        finally
+        {
+            Application.ResetPersistentDataPath();
+        }
+    }
+}
