@@ -1,0 +1,23 @@
+using Engine;
+
+namespace Velmora.GameKit;
+
+/// <summary>
+/// The screens controller of the game scene, and the game's one place for short user feedback. Its parts
+/// live in files by concern: <c>GameUI.Feedback.cs</c> holds the click, the hit flash and the UI sound bank
+/// that other components borrow through <see cref="Instance"/>.
+/// </summary>
+public sealed partial class GameUI : Behaviour
+{
+    /// <summary>The screens controller that started last; set at its first frame and never cleared.</summary>
+    public static GameUI? Instance { get; private set; }
+
+    protected override void Start()
+    {
+        Instance = this;
+        StartScreens();
+    }
+
+    /// <summary>The screens' own start-up, after <see cref="Instance"/> is set.</summary>
+    partial void StartScreens();
+}
