@@ -2,12 +2,13 @@ using System.Globalization;
 using Blastforge;
 using Engine.Desktop;
 
-// Until the game's scenes land the window opens the showroom. Developer switches (used by the window
-// tests and the benchmark): --frames N quits after N frames, --screenshot PATH saves the last one,
-// --window-at X,Y places the window, --boxes N fills the road, --tone HZ plays a test tone,
-// --control says "ready" when drawn and quits on "quit" from standard input.
+// The window opens the pre-level board for the stored level; --showroom opens the renderer's showroom
+// instead. Developer switches (used by the window tests and the benchmark): --frames N quits after N
+// frames, --screenshot PATH saves the last one, --window-at X,Y places the window, --boxes N fills the
+// road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
+// on "quit" from standard input (the board also takes "shot PATH").
 int frames = 0, boxes = 4;
-bool control = false;
+bool control = false, showroom = false;
 float tone = 0;
 string? screenshot = null;
 (int, int)? windowAt = null;
@@ -17,6 +18,7 @@ for (int i = 0; i < args.Length; i++)
     switch (args[i])
     {
         case "--showroom":
+            showroom = true;
             break;
         case "--control":
             control = true;
@@ -41,6 +43,21 @@ for (int i = 0; i < args.Length; i++)
             Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --window-at X,Y, --boxes N, --tone HZ.");
             return 64;
     }
+}
+
+if (!showroom)
+{
+    if (control)
+        BoardProbe.ListenForCommands();
+    return DesktopHost.Run(new DesktopHostOptions
+    {
+        Scenes = [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null)],
+        StartupAssemblies = BoardScene.StartupAssemblies,
+        RegisterContent = BoardScene.RegisterContent,
+        MaxFrames = frames,
+        ScreenshotPath = screenshot,
+        WindowPosition = windowAt,
+    });
 }
 
 if (control)

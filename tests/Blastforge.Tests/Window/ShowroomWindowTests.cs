@@ -97,7 +97,7 @@ public sealed class ShowroomWindowTests
     }
 
     /// <summary>Where the game's window sits on the X screen, asked of X itself rather than assumed.</summary>
-    static Vector2 WindowOrigin()
+    internal static Vector2 WindowOrigin()
     {
         // GLFW sets no process id on its window, so it is found by its title.
         var (code, output, _) = ChildProcess.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", "^Blastforge$", "getwindowgeometry", "--shell"]);
@@ -111,13 +111,13 @@ public sealed class ShowroomWindowTests
         return new Vector2(x, y);
     }
 
-    static void Xdo(params string[] arguments)
+    internal static void Xdo(params string[] arguments)
     {
         var (code, _, err) = ChildProcess.Run("xdotool", arguments);
         Assert.True(code == 0, $"xdotool {string.Join(' ', arguments)}: {err}");
     }
 
-    static string Num(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+    internal static string Num(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     internal static Dictionary<string, string> GameEnvironment(string dir) => new() { ["XDG_DATA_HOME"] = Path.Combine(dir, "data") };
 }

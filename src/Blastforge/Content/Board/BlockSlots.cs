@@ -17,6 +17,9 @@ public sealed class BlockSlots : Behaviour
     public GunOperatorView[] blocks = [];
     public RectTransform[] slots = [];
 
+    /// <summary>The recess drawn under each slot, shown only while its block is on offer.</summary>
+    public GameObject[] wells = [];
+
     readonly List<int> row = [];
     ulong laidOut = ulong.MaxValue;
 
@@ -48,7 +51,10 @@ public sealed class BlockSlots : Behaviour
         float rowWidth = 0, rowHeight = 0;
         for (int i = 0; i < blocks.Length && i < slots.Length; i++)
         {
-            if ((offered & (1UL << i)) == 0)
+            bool isOffered = (offered & (1UL << i)) != 0;
+            if (i < wells.Length)
+                wells[i].SetActive(isOffered);
+            if (!isOffered)
                 continue;
             var shape = GunOperatorView.ShapeSize(blocks[i].size);
             float needed = row.Count == 0 ? shape.X : rowWidth + Gap + shape.X;

@@ -154,6 +154,7 @@ public sealed class BoardScreen
     {
         var blocks = new GunOperatorView[keys.Count];
         var slots = new RectTransform[keys.Count];
+        var wells = new GameObject[keys.Count];
         for (int i = 0; i < keys.Count; i++)
         {
             var (type, value) = ParseKey(keys[i]);
@@ -161,7 +162,7 @@ public sealed class BoardScreen
             var shape = GunOperatorView.ShapeSize(cells);
             var slot = Widgets.Rect(string.Create(CultureInfo.InvariantCulture, $"Slot {i}"), panel.Transform, shape,
                 Vector2.Zero, Widgets.Centre, Widgets.TopLeft);
-            Widgets.Fill("Well", slot.Transform, slotColor);
+            wells[i] = Widgets.Fill("Well", slot.Transform, slotColor).GameObject;
             slots[i] = slot;
 
             var blockRect = Widgets.Rect(keys[i], slot.Transform, Vector2.Zero, Vector2.Zero, Widgets.TopLeft, Widgets.TopLeft);
@@ -185,6 +186,7 @@ public sealed class BoardScreen
         var layout = panel.GameObject.AddComponent<BlockSlots>();
         layout.blocks = blocks;
         layout.slots = slots;
+        layout.wells = wells;
         return blocks;
     }
 

@@ -1,0 +1,92 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace Blastforge;
+
+/// <summary>
+/// For tests driving the real window on the board. Once the first frames are drawn it prints where things
+/// are, in window pixels from the top-left: "block KEY X Y" for each offered block's anchor, "cell X Y PX PY"
+/// for each cell's top-left corner, "value X Y W H" for the gun value's rect, then "ready". Commands on
+/// standard input: "shot PATH" saves a screenshot and answers "shot done"; "quit" prints "value TEXT" and
+/// "placed KEY X Y" for every block on the board, then quits.
+/// </summary>
+public sealed class BoardProbe : Behaviour
+{
+    static readonly ConcurrentQueue<string> commands = new();
+
+    public BoardScreen? screen;
+    int frames;
+
+    /// <summary>Reads standard input on a background thread; commands run on the main thread.</summary>
+    public static void ListenForCommands()
+    {
+        var reader = new Thread(() =>
+        {
+            string? line;
+            while ((line = Console.In.ReadLine()) != null)
+                commands.Enqueue(line.Trim());
+            commands.Enqueue("quit");
+        }) { IsBackground = true, Name = "board probe stdin" };
+        reader.Start();
+    }
+
+    protected override void Update()
+    {
+        if (screen is null)
+            return;
+        frames++;
+        if (frames == 3)
+            Announce(screen);
+        while (commands.TryDequeue(out var command))
+        {
+            if (command.StartsWith("shot ", StringComparison.Ordinal))
+            {
+                ScreenCapture.CaptureScreenshot(command[5..]);
+                Console.WriteLine("shot done");
+            }
+            else if (command == "quit")
+            {
+                Report(screen);
+                Application.Quit();
+                return;
+            }
+        }
+    }
+
+    static void Announce(BoardScreen screen)
+    {
+        foreach (var block in screen.Pool)
+        {
+            if (block.GameObject.ActiveSelf)
+                Print($"block {block.OperatorKey} {Window(block.Transform.Position)}");
+        }
+        for (int y = 0; y < GridLayout.MaskWidth; y++)
+        {
+            for (int x = 0; x < GridLayout.MaskWidth; x++)
+            {
+                var corner = screen.Board.Transform.TransformPoint(new Vector3(GridManagerView.GridToLocal(new Vector2Int(x, y)), 0));
+                Print($"cell {x} {y} {Window(corner)}");
+            }
+        }
+        var value = screen.GunValueText.RectTransform.ScreenRect;
+        Print($"value {Window(new Vector3(value.XMin, value.YMax, 0))} {value.Width:0.0} {value.Height:0.0}");
+        Console.WriteLine("ready");
+    }
+
+    static void Report(BoardScreen screen)
+    {
+        Console.WriteLine("value " + screen.GunValueText.Value);
+        foreach (var block in screen.Pool)
+        {
+            if (block.GameObject.ActiveSelf && block.OnGrid)
+                Print($"placed {block.OperatorKey} {block.pos.X} {block.pos.Y}");
+        }
+    }
+
+    static string Window(Vector3 screenPoint) =>
+        string.Create(CultureInfo.InvariantCulture, $"{screenPoint.X:0.0} {Screen.Height - screenPoint.Y:0.0}");
+
+    static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
+}
