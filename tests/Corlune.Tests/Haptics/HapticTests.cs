@@ -38,12 +38,13 @@ public sealed class HapticTests
     {
         var (device, host) = Phone(DeviceProfile.All.Single(p => p.Name == profile));
         using var _ = host;
+        var iosImpacts = IosHaptics.ImpactCount;
 
         Haptic.Vibrate(25, amplitude, IosImpact.Light);
 
         Assert.Contains(expectedCall, device.Calls.Select(c => c.ToString()));
         Assert.Equal([new Vibration(25, strength, null, 0f)], device.Vibrations);
-        Assert.Equal(0, IosHaptics.ImpactCount);
+        Assert.Equal(iosImpacts, IosHaptics.ImpactCount);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed partial class SoundContainer
             if (cooldown > 0f)
                 return null;
             cooldown = delay;
-            return clips.Length == 0 ? null : clips[GameRandom.Range(0, clips.Length)];
+            return clips.Length == 0 ? null : Utils.RandomElement(clips);
         }
 
         // It may end a little below zero; only a positive value blocks.

@@ -29,7 +29,7 @@ public sealed class SoundEmitter : Behaviour
             Debug.LogError($"The sound emitter on '{GameObject.Name}' has no clips to play.");
             return;
         }
-        s.Clip = clips[GameRandom.Range(0, clips.Length)];
+        s.Clip = Utils.RandomElement(clips);
         s.Play();
     }
 
