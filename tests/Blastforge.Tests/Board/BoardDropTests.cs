@@ -126,4 +126,26 @@ public sealed class BoardDropTests : IDisposable
         Assert.Equal("2/second", session.ValueText);
         Assert.True(add1.panel!.RaycastTarget && mul2.panel!.RaycastTarget);
     }
+
+    [Fact]
+    public void Picking_a_block_up_clicks_from_the_slot_and_from_the_board_but_a_tap_is_silent()
+    {
+        session.Host.Steps(2);
+        var add1 = session.Block("Additive1");
+        var bank = session.Screen.GameUI.SoundContainer!;
+        string? Clicked() => bank.IsPlaying() ? bank.source!.Clip!.Name : null;
+
+        session.Host.Tap(add1.OperatorView!.ScreenCenter());
+        Assert.Null(Clicked());
+
+        session.Lift(add1);
+        Assert.StartsWith("click", Clicked());
+        session.Host.PointerUp();
+        session.DragToCell(add1, 0, 2);
+        session.Host.RunFor(0.3f);
+        Assert.Null(Clicked());
+
+        session.Lift(add1);
+        Assert.StartsWith("click", Clicked());
+    }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Velmora.GameKit;
 
 namespace Blastforge;
 
@@ -39,8 +40,9 @@ public sealed class BoardScreen
     static readonly Color vignetteColor = new(0.9f, 0.06f, 0.08f, 0f);
 
     BoardScreen(Canvas canvas, GridManagerView board, Text gunValueText, Image[] cells, Image mainCell,
-        GunOperatorView[] pool, RectTransform panel, RectTransform hand, Image vignette)
+        GunOperatorView[] pool, RectTransform panel, RectTransform hand, Image vignette, GameUI gameUI)
     {
+        GameUI = gameUI;
         Canvas = canvas;
         Board = board;
         GunValueText = gunValueText;
@@ -53,6 +55,9 @@ public sealed class BoardScreen
     }
 
     public Canvas Canvas { get; }
+
+    /// <summary>The feedback of the screens: the click, the hit flash over <see cref="Vignette"/>, the UI sound bank.</summary>
+    public GameUI GameUI { get; }
 
     /// <summary>Inactive until the screen's first frame (see <see cref="ActivateOnStart"/>).</summary>
     public GridManagerView Board { get; }
@@ -102,10 +107,17 @@ public sealed class BoardScreen
 
         var vignette = Widgets.Fill("Vignette", root, vignetteColor);
 
+        var feedback = new GameObject("Screens");
+        feedback.SetActive(false);
+        var gameUI = feedback.AddComponent<GameUI>();
+        gameUI.soundContainer = UiSoundBank.AddTo(feedback);
+        gameUI.vignette = vignette;
+        feedback.SetActive(true);
+
         var starter = canvas.GameObject.AddComponent<ActivateOnStart>();
         starter.target = board.GameObject;
 
-        return new BoardScreen(canvas, board, gunValueText, cells, mainCell, blocks, panel, hand, vignette);
+        return new BoardScreen(canvas, board, gunValueText, cells, mainCell, blocks, panel, hand, vignette, gameUI);
     }
 
     const float GridFrame = 2 * GridManagerView.HalfBoard + 24;

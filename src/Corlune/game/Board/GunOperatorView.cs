@@ -2,6 +2,7 @@ using System.Collections.ObjectModel;
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using Velmora.GameKit;
 
 namespace Blastforge;
 
@@ -198,6 +199,7 @@ public class GunOperatorView : Behaviour, IPointerClickHandler, IBeginDragHandle
             board.RemoveGunOperatorFromGrid(this);
             GridManagerView = null;
         }
+        GameUI.Instance?.Click();
     }
 
     void IDragHandler.OnDrag(PointerEventData eventData) =>
