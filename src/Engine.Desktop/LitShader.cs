@@ -9,6 +9,8 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Lighting is per pixel; the fog factor is per vertex, which is exact enough for linear fog and
+    // saves the software rasteriser a square root per pixel.
     const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -16,59 +18,73 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        uniform int fogEnabled;
         out vec3 fragNormal;
+        out float fogAmount;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            float span = max(fogRange.y - fogRange.x, 1e-4);
+            fogAmount = fogEnabled != 0 ? clamp((length(world - viewPosition) - fogRange.x) / span, 0.0, 1.0) : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The instanced variant takes each copy's model matrix as a vertex attribute; raylib then sends
+    // view × projection alone as mvp.
+    const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;
+        uniform int fogEnabled;
+        out vec3 fragNormal;
+        out float fogAmount;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            float span = max(fogRange.y - fogRange.x, 1e-4);
+            fogAmount = fogEnabled != 0 ? clamp((length(world.xyz - viewPosition) - fogRange.x) / span, 0.0, 1.0) : 0.0;
+            gl_Position = mvp * world;
         }
         """;
 
     const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
         in vec3 fragNormal;
+        in float fogAmount;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform int fogEnabled;
         uniform int unlit;
         out vec4 finalColor;
         void main()
         {
-            vec3 base = colDiffuse.rgb;
-            vec3 color = base;
+            vec3 color = colDiffuse.rgb;
             if (unlit == 0)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 toLight = -normalize(lightDirection);
-                float diffuse = max(dot(n, toLight), 0.0);
-                vec3 toEye = normalize(viewPosition - fragPosition);
-                float specular = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0) * 0.15;
-                color = base * (ambientColor + lightColor * diffuse) + lightColor * specular;
+                float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+                color *= ambientColor + lightColor * diffuse;
             }
-            if (fogEnabled != 0)
-            {
-                float distance = length(fragPosition - viewPosition);
-                float span = max(fogRange.y - fogRange.x, 1e-4);
-                float fog = clamp((distance - fogRange.x) / span, 0.0, 1.0);
-                color = mix(color, fogColor, fog);
-            }
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(mix(color, fogColor, fogAmount), colDiffuse.a);
         }
         """;
 
     readonly int lightDirectionLoc, lightColorLoc, ambientLoc, viewPositionLoc, fogColorLoc, fogRangeLoc, fogEnabledLoc, unlitLoc;
 
-    public LitShader()
+    public LitShader(bool instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Instanced = instanced;
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         IsValid = Shader.Id != 0 && Raylib.IsShaderValid(Shader);
         lightDirectionLoc = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
@@ -81,8 +97,11 @@ internal sealed class LitShader : IDisposable
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
-            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+            // raylib 5.5 binds the per-instance matrix attribute at the model-matrix location.
+            Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = instanced
+                ? Raylib.GetShaderLocationAttrib(Shader, "instanceTransform")
+                : Raylib.GetShaderLocation(Shader, "matModel");
+            Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = instanced ? -1 : Raylib.GetShaderLocation(Shader, "matNormal");
             Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = Raylib.GetShaderLocation(Shader, "colDiffuse");
         }
         Material = Raylib.LoadMaterialDefault();
@@ -90,6 +109,8 @@ internal sealed class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public bool Instanced { get; }
 
     public Raylib_cs.Material Material;
 

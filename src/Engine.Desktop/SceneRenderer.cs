@@ -10,15 +10,21 @@ namespace Engine.Desktop;
 internal sealed class SceneRenderer : IDisposable
 {
     readonly LitShader shader;
+    readonly LitShader instancedShader;
+    readonly InstanceBatches batches = new();
     readonly GpuMeshCache meshes = new();
     readonly FontLibrary fonts;
+    readonly DrawOrder drawOrder = new();
 
     public SceneRenderer(FontLibrary fonts)
     {
         this.fonts = fonts;
-        shader = new LitShader();
+        shader = new LitShader(instanced: false);
+        instancedShader = new LitShader(instanced: true);
         if (!shader.IsValid)
             Engine.Debug.LogWarning("The lighting shader did not compile; meshes are drawn unlit.");
+        else if (!instancedShader.IsValid)
+            Engine.Debug.LogWarning("The instanced lighting shader did not compile; copies of a mesh are drawn one by one.");
     }
 
     public int UploadedMeshCount => meshes.Count;
@@ -49,28 +55,33 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
 
         var fogColor = ColorConvert.ToVector3(RenderSettings.FogColor);
-        shader.SetScene(
-            Vector3.Normalize(list.LightDirection == Vector3.Zero ? -Vector3.UnitY : list.LightDirection),
-            ColorConvert.ToVector3(list.LightColor),
-            ColorConvert.ToVector3(RenderSettings.AmbientLight),
-            list.CameraPosition,
-            RenderSettings.Fog,
-            fogColor,
-            new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+        var lightDirection = Vector3.Normalize(list.LightDirection == Vector3.Zero ? -Vector3.UnitY : list.LightDirection);
+        var fogRange = new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance);
+        foreach (var program in (ReadOnlySpan<LitShader>)[shader, instancedShader])
+            program.SetScene(lightDirection, ColorConvert.ToVector3(list.LightColor), ColorConvert.ToVector3(RenderSettings.AmbientLight),
+                list.CameraPosition, RenderSettings.Fog, fogColor, fogRange);
 
-        bool? unlitState = null;
-        foreach (var draw in list.Meshes)
+        drawOrder.Eye = list.CameraPosition;
+        list.Meshes.Sort(drawOrder);
+        // Copies of one mesh in one colour go out as a single instanced draw, in the order of their
+        // nearest copy; see-through meshes are drawn one by one, farthest first, after them.
+        batches.Build(list.Meshes, instancedShader.IsValid);
+        foreach (var batch in batches.Opaque)
         {
-            if (!meshes.TryGet(draw.Mesh, out var gpu))
+            if (!meshes.TryGet(batch.Mesh, out var gpu))
                 continue;
-            if (unlitState != draw.Unlit)
+            if (batch.Count == 1)
+                DrawOne(gpu, batch.First);
+            else
             {
-                shader.SetUnlit(draw.Unlit);
-                unlitState = draw.Unlit;
+                instancedShader.SetUnlit(batch.Unlit);
+                instancedShader.SetColor(batch.Color);
+                Raylib.DrawMeshInstanced(gpu, instancedShader.Material, batch.Transforms, batch.Count);
             }
-            shader.SetColor(draw.Color);
-            Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(draw.World));
         }
+        foreach (var draw in batches.Transparent)
+            if (meshes.TryGet(draw.Mesh, out var gpu))
+                DrawOne(gpu, draw);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -80,6 +91,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, viewport.FramebufferWidth, viewport.FramebufferHeight);
 
         DrawLabels(list, view, viewport);
+    }
+
+    void DrawOne(Raylib_cs.Mesh gpu, MeshDraw draw)
+    {
+        shader.SetUnlit(draw.Unlit);
+        shader.SetColor(draw.Color);
+        Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(draw.World));
     }
 
     void DrawBackground(RenderList list, Viewport viewport)
@@ -127,5 +145,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        instancedShader.Dispose();
     }
 }

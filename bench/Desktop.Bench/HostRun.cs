@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Globalization;
+using Blastforge;
+using Engine;
+using Engine.Desktop;
+
+namespace Desktop.Bench;
+
+/// <summary>The showroom at 200 boxes through the real desktop host.</summary>
+static class HostRun
+{
+    /// <summary>Unpaced: the time each frame takes from its start to the presented picture.</summary>
+    public static int Measure()
+    {
+        var times = new List<double>(BenchSettings.MeasuredFrames);
+        int frame = 0;
+        int code = DesktopHost.Run(new DesktopHostOptions
+        {
+            Width = BenchSettings.Width,
+            Height = BenchSettings.Height,
+            Scenes = [ShowroomScene.Definition(BenchSettings.Boxes)],
+            MaxFrames = BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames,
+            Unpaced = true,
+            Audio = false,
+            FrameObserver = timing =>
+            {
+                if (frame++ >= BenchSettings.WarmupFrames)
+                    times.Add(timing.CpuFrameTime);
+            },
+        });
+        if (code != 0)
+            return code;
+        Console.WriteLine(FrameStats.From(times).ToLine());
+        return 0;
+    }
+
+    /// <summary>Paced at 60 fps: the process's CPU time over wall time once the scene is steady.</summary>
+    public static int MeasureCpu()
+    {
+        int frame = 0;
+        TimeSpan cpuStart = default, mainStart = default;
+        var wall = new Stopwatch();
+        double cpuShare = 0, mainShare = 0, rate = 0;
+        int steadyFrames = BenchSettings.CpuSeconds * 60;
+        int code = DesktopHost.Run(new DesktopHostOptions
+        {
+            Width = BenchSettings.Width,
+            Height = BenchSettings.Height,
+            Scenes = [ShowroomScene.Definition(BenchSettings.Boxes)],
+            MaxFrames = BenchSettings.WarmupFrames + steadyFrames,
+            Audio = false,
+            FrameObserver = _ =>
+            {
+                frame++;
+                if (frame == BenchSettings.WarmupFrames)
+                {
+                    cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                    mainStart = ThreadCpu.Current();
+                    wall.Start();
+                }
+                else if (frame == BenchSettings.WarmupFrames + steadyFrames)
+                {
+                    var cpu = Process.GetCurrentProcess().TotalProcessorTime - cpuStart;
+                    cpuShare = cpu.TotalSeconds / wall.Elapsed.TotalSeconds;
+                    mainShare = (ThreadCpu.Current() - mainStart).TotalSeconds / wall.Elapsed.TotalSeconds;
+                    rate = steadyFrames / wall.Elapsed.TotalSeconds;
+                }
+            },
+        });
+        if (code != 0)
+            return code;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cpu {cpuShare:0.0000} {mainShare:0.0000} {rate:0.00}"));
+        return 0;
+    }
+}

@@ -1,0 +1,16 @@
+// Window frame cost:  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Desktop.Bench
+// Each measurement runs in a fresh child process (one window per process), and the parent prints them
+// side by side: the showroom at 200 boxes through the desktop host, a bare raylib loop drawing the same
+// boxes, and the host's CPU use when paced at 60 frames per second.
+using Desktop.Bench;
+
+if (args.Length > 0)
+    return args[0] switch
+    {
+        "--host" => HostRun.Measure(),
+        "--bare" => BareLoop.Measure(),
+        "--cpu" => HostRun.MeasureCpu(),
+        "--bare-cpu" => BareLoop.MeasureCpu(),
+        _ => 64,
+    };
+return Report.Run();
