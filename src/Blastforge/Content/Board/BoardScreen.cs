@@ -106,6 +106,10 @@ public sealed class BoardScreen
         board.gunOperatorViews = blocks;
 
         var vignette = Widgets.Fill("Vignette", root, vignetteColor);
+        vignette.Enabled = false;
+        var edges = vignette.GameObject.AddComponent<VignetteEdges>();
+        edges.vignette = vignette;
+        edges.Build();
 
         var feedback = new GameObject("Screens");
         feedback.SetActive(false);
@@ -202,17 +206,26 @@ public sealed class BoardScreen
         return blocks;
     }
 
-    // Faint lines across a block of several cells, so its shape reads in cells like the board does.
+    // Notches at both ends of each division of a block of several cells, so its shape reads in cells like
+    // the board does without a line through the label.
     static void AddCellSeams(Transform shape, Vector2Int cells)
     {
-        var seam = new Color(0f, 0f, 0f, 0.18f);
+        var seam = new Color(0f, 0f, 0f, 0.22f);
+        const float notch = 9f;
         float step = GunOperatorView.QuadSize + GunOperatorView.Spacing;
+        var size = GunOperatorView.ShapeSize(cells);
         for (int x = 1; x < cells.X; x++)
-            Widgets.Image("Seam", shape, seam, new Vector2(4, GunOperatorView.QuadSize - 12),
-                new Vector2(step * x - GunOperatorView.Spacing / 2, -GunOperatorView.QuadSize / 2), Widgets.TopLeft);
+        {
+            float at = step * x - GunOperatorView.Spacing / 2;
+            Widgets.Image("Seam", shape, seam, new Vector2(4, notch), new Vector2(at, -notch / 2), Widgets.TopLeft);
+            Widgets.Image("Seam", shape, seam, new Vector2(4, notch), new Vector2(at, notch / 2 - size.Y), Widgets.TopLeft);
+        }
         for (int y = 1; y < cells.Y; y++)
-            Widgets.Image("Seam", shape, seam, new Vector2(GunOperatorView.QuadSize - 12, 4),
-                new Vector2(GunOperatorView.QuadSize / 2, -(step * y - GunOperatorView.Spacing / 2)), Widgets.TopLeft);
+        {
+            float at = -(step * y - GunOperatorView.Spacing / 2);
+            Widgets.Image("Seam", shape, seam, new Vector2(notch, 4), new Vector2(notch / 2, at), Widgets.TopLeft);
+            Widgets.Image("Seam", shape, seam, new Vector2(notch, 4), new Vector2(size.X - notch / 2, at), Widgets.TopLeft);
+        }
     }
 
     static RectTransform BuildHand(Transform root)
