@@ -14,6 +14,7 @@ static class HostRun
     {
         var times = new List<double>(BenchSettings.MeasuredFrames);
         int frame = 0;
+        long allocatedAtStart = 0, allocated = 0;
         int code = DesktopHost.Run(new DesktopHostOptions
         {
             Width = BenchSettings.Width,
@@ -24,13 +25,17 @@ static class HostRun
             Audio = false,
             FrameObserver = timing =>
             {
+                if (frame == BenchSettings.WarmupFrames)
+                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 if (frame++ >= BenchSettings.WarmupFrames)
                     times.Add(timing.CpuFrameTime);
+                allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
             },
         });
         if (code != 0)
             return code;
         Console.WriteLine(FrameStats.From(times).ToLine());
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated / (double)BenchSettings.MeasuredFrames:0}"));
         return 0;
     }
 

@@ -16,10 +16,13 @@ static class Report
         // Alternate the two loops and keep the median run of each, so a burst of load elsewhere on the
         // machine does not land on one side only.
         var hostRuns = new List<FrameStats>();
+        string allocatedPerFrame = "?";
         var bareRuns = new List<FrameStats>();
         for (int round = 0; round < Rounds; round++)
         {
-            if (FrameStats.Parse(Child("--host")) is { } hr) hostRuns.Add(hr);
+            if (FrameStats.Parse(Child("--host", "frames ", "allocated ", out var allocatedLine)) is { } hr) hostRuns.Add(hr);
+            if (allocatedLine?.Split(' ') is ["allocated", var bytes])
+                allocatedPerFrame = bytes;
             if (FrameStats.Parse(Child("--bare")) is { } br) bareRuns.Add(br);
         }
         var host = Median(hostRuns);
@@ -37,6 +40,7 @@ static class Report
         Console.WriteLine(string.Create(inv, $"  desktop host       {h.Mean,8:0.000}  {h.P95,8:0.000}"));
         Console.WriteLine(string.Create(inv, $"  bare raylib loop   {b.Mean,8:0.000}  {b.P95,8:0.000}"));
         Console.WriteLine(string.Create(inv, $"  ratio host / bare  {h.Mean / b.Mean,8:0.00}  {h.P95 / b.P95,8:0.00}"));
+        Console.WriteLine($"  host managed allocation per frame: {allocatedPerFrame} bytes");
         Console.WriteLine(string.Create(inv, $"Desktop host paced at 60 fps for {BenchSettings.CpuSeconds} s ({double.Parse(rate, inv):0.0} frames per second):"));
         Console.WriteLine(string.Create(inv, $"  main thread {double.Parse(main, inv) * 100:0.0} % of a core; whole process {double.Parse(share, inv) * 100:0.0} % (with the GL driver's own threads)"));
         Console.WriteLine(string.Create(inv, $"  bare loop paced the same way: main thread {double.Parse(bareMain, inv) * 100:0.0} %, whole process {double.Parse(bareShare, inv) * 100:0.0} %"));
@@ -48,8 +52,12 @@ static class Report
     static FrameStats? Median(List<FrameStats> runs) =>
         runs.Count == 0 ? null : runs.OrderBy(r => r.Mean).ElementAt(runs.Count / 2);
 
-    static string? Child(string mode)
+    static string? Child(string mode) => Child(mode, "frames ", "cpu ", out _);
+
+    /// <summary>Runs one measurement; returns its last line starting with <paramref name="prefix"/>, and one with <paramref name="extraPrefix"/>.</summary>
+    static string? Child(string mode, string prefix, string extraPrefix, out string? extra)
     {
+        extra = null;
         var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         var self = typeof(Report).Assembly.Location;
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
@@ -59,8 +67,12 @@ static class Report
         string? result = null;
         string? line;
         while ((line = process.StandardOutput.ReadLine()) != null)
-            if (line.StartsWith("frames ", StringComparison.Ordinal) || line.StartsWith("cpu ", StringComparison.Ordinal))
+        {
+            if (line.StartsWith(prefix, StringComparison.Ordinal) || line.StartsWith("cpu ", StringComparison.Ordinal))
                 result = line;
+            else if (line.StartsWith(extraPrefix, StringComparison.Ordinal))
+                extra = line;
+        }
         if (!process.WaitForExit(120000))
         {
             process.Kill(entireProcessTree: true);

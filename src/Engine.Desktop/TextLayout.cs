@@ -6,6 +6,12 @@ internal static class TextLayout
     public static void Break(string text, float maxWidth, Func<string, float> measure, List<string> into)
     {
         into.Clear();
+        // The common case, one line that fits, costs no allocation.
+        if (!text.Contains('\n') && (float.IsPositiveInfinity(maxWidth) || measure(text) <= maxWidth))
+        {
+            into.Add(text);
+            return;
+        }
         foreach (var paragraph in text.Split('\n'))
         {
             if (float.IsPositiveInfinity(maxWidth) || measure(paragraph) <= maxWidth)

@@ -18,7 +18,15 @@ internal sealed class UiPainter : IDisposable
     readonly Vector2[] quad = new Vector2[4];
     readonly Vector3[] corners = new Vector3[4];
 
-    public UiPainter(FontLibrary fonts) => this.fonts = fonts;
+    // One delegate for every measurement, reading the size of the text being laid out.
+    readonly Func<string, float> measure;
+    float measureSize, measureSpacing;
+
+    public UiPainter(FontLibrary fonts)
+    {
+        this.fonts = fonts;
+        measure = s => Raylib.MeasureTextEx(this.fonts.Font, s, measureSize, measureSpacing).X;
+    }
 
     public void DrawCanvases(Viewport target)
     {
@@ -192,7 +200,9 @@ internal sealed class UiPainter : IDisposable
         float spacing = size / 16f;
         var font = fonts.Font;
 
-        TextLayout.Break(text, wrap ? right - left : float.PositiveInfinity, s => Raylib.MeasureTextEx(font, s, size, spacing).X, lines);
+        measureSize = size;
+        measureSpacing = spacing;
+        TextLayout.Break(text, wrap ? right - left : float.PositiveInfinity, measure, lines);
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
         int column = (int)alignment % 3, row = (int)alignment / 3;
