@@ -37,6 +37,8 @@ public sealed class DesktopHost : IDisposable
         RenderSettings.Reset();
         FrameTimingManager.Reset();
         FrameTimingManager.IsGpuTimeAvailable = false;
+        QualitySettings.Reset();
+        ScalableBufferManager.Reset();
         Application.Platform = RuntimePlatform.Desktop;
         UpdateViewport();
         int monitor = Raylib.GetCurrentMonitor();
