@@ -20,6 +20,7 @@ public sealed class BoardPlayTests : IDisposable
         Assert.Equal(Pool, session.Offered.Select(b => b.OperatorKey));
         Assert.Equal("1/second", session.ValueText);
         Assert.Equal((1f, Array.Empty<string>()), Single(session.Published));
+        Assert.True(session.Screen.Hand.GameObject.ActiveSelf);
         session.Host.Steps(2);
 
         var add1 = session.Block("Additive1");
@@ -36,6 +37,7 @@ public sealed class BoardPlayTests : IDisposable
 
         Assert.Equal([1f, 2f, 4f, 6f, 10f], session.Published.Select(p => p.Value));
         Assert.Equal("10/second", session.ValueText);
+        Assert.False(session.Screen.Hand.GameObject.ActiveSelf);
         // Left to right; the two blocks of column 2 keep their pool order.
         Assert.Equal(["Additive1", "Multiplyer2", "Additive2", "Multiplyer3"], session.Published[^1].Blocks);
         Assert.Equal([new(0, 2), new(1, 1), new(2, 1), new(2, 2)], new[] { add1, mul2, add2, mul3 }.Select(b => b.pos));
@@ -50,6 +52,7 @@ public sealed class BoardPlayTests : IDisposable
         Assert.True(cascade.Count > 1, "the value is republished as each block of the chain leaves");
         Assert.Equal((1f, Array.Empty<string>()), cascade[^1]);
         Assert.Equal("1/second", session.ValueText);
+        Assert.True(session.Screen.Hand.GameObject.ActiveSelf);
         foreach (var block in new[] { mul2, add2, mul3 })
         {
             Assert.False(block.OnGrid);

@@ -36,7 +36,8 @@ public sealed class BoardScreen
     static readonly Color labelColor = new(0.08f, 0.09f, 0.12f);
     static readonly Color gunColor = new(0.93f, 0.5f, 0.16f);
     static readonly Color barrelColor = new(0.36f, 0.38f, 0.44f);
-    static readonly Color handColor = new(1f, 1f, 1f, 0.9f);
+    static readonly Color handColor = new(1f, 0.93f, 0.86f, 0.92f);
+    static readonly Color cuffColor = new(0.45f, 0.55f, 0.95f, 0.92f);
     static readonly Color vignetteColor = new(0.9f, 0.06f, 0.08f, 0f);
 
     BoardScreen(Canvas canvas, GridManagerView board, Text gunValueText, Image[] cells, Image mainCell,
@@ -104,6 +105,7 @@ public sealed class BoardScreen
         var panel = Widgets.Image("Panel", root, panelColor, PanelSize, PanelPosition).RectTransform;
         var blocks = BuildPool(panel, root, pool ?? DefaultPool);
         board.gunOperatorViews = blocks;
+        panel.GameObject.AddComponent<HintWhileEmpty>().hint = hand.GameObject;
 
         var vignette = Widgets.Fill("Vignette", root, vignetteColor);
         vignette.Enabled = false;
@@ -228,12 +230,16 @@ public sealed class BoardScreen
         }
     }
 
+    // A pointing hand of plain rects: index finger up, two folded fingers, thumb, and a cuff.
     static RectTransform BuildHand(Transform root)
     {
-        var hand = Widgets.Rect("Hand hint", root, new Vector2(44, 72), new Vector2(0, 0));
-        Widgets.Image("Finger", hand.Transform, handColor, new Vector2(13, 36), new Vector2(-6, 18));
-        Widgets.Image("Palm", hand.Transform, handColor, new Vector2(34, 34), new Vector2(0, -14));
-        Widgets.Image("Thumb", hand.Transform, handColor, new Vector2(10, 20), new Vector2(-20, -6));
+        var hand = Widgets.Rect("Hand hint", root, new Vector2(44, 80), new Vector2(0, -8));
+        Widgets.Image("Finger", hand.Transform, handColor, new Vector2(12, 34), new Vector2(-8, 21));
+        Widgets.Image("Knuckle", hand.Transform, handColor, new Vector2(9, 12), new Vector2(3.5f, 8));
+        Widgets.Image("Knuckle", hand.Transform, handColor, new Vector2(9, 10), new Vector2(13.5f, 7));
+        Widgets.Image("Palm", hand.Transform, handColor, new Vector2(34, 30), new Vector2(1, -10));
+        Widgets.Image("Thumb", hand.Transform, handColor, new Vector2(10, 18), new Vector2(-19, -4));
+        Widgets.Image("Cuff", hand.Transform, cuffColor, new Vector2(30, 10), new Vector2(1, -30));
         hand.GameObject.AddComponent<HandTween>();
         return hand;
     }
