@@ -4,10 +4,11 @@ using Engine.Desktop;
 
 // The window opens the pre-level board for the stored level; --showroom opens the renderer's showroom
 // instead. Developer switches (used by the window tests and the benchmark): --frames N quits after N
-// frames, --screenshot PATH saves the last one, --window-at X,Y places the window, --boxes N fills the
+// frames, --screenshot PATH saves the last one
+// (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
 // on "quit" from standard input (the board also takes "shot PATH").
-int frames = 0, boxes = 4;
+int frames = 0, boxes = 4, shotFactor = 1;
 bool control = false, showroom = false;
 float tone = 0;
 string? screenshot = null;
@@ -32,6 +33,9 @@ for (int i = 0; i < args.Length; i++)
         case "--tone" when float.TryParse(next, CultureInfo.InvariantCulture, out var hz):
             tone = hz; i++;
             break;
+        case "--screenshot-factor" when int.TryParse(next, CultureInfo.InvariantCulture, out var f) && f >= 1:
+            shotFactor = f; i++;
+            break;
         case "--screenshot" when next.Length > 0:
             screenshot = Path.GetFullPath(next); i++;
             break;
@@ -40,7 +44,7 @@ for (int i = 0; i < args.Length; i++)
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --window-at X,Y, --boxes N, --tone HZ.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
             return 64;
     }
 }
@@ -56,6 +60,7 @@ if (!showroom)
         RegisterContent = BoardScene.RegisterContent,
         MaxFrames = frames,
         ScreenshotPath = screenshot,
+        ScreenshotFactor = shotFactor,
         WindowPosition = windowAt,
     });
 }
@@ -72,5 +77,6 @@ return DesktopHost.Run(new DesktopHostOptions
     })],
     MaxFrames = frames,
     ScreenshotPath = screenshot,
+    ScreenshotFactor = shotFactor,
     WindowPosition = windowAt,
 });

@@ -22,7 +22,7 @@ public sealed class DesktopHost : IDisposable
     readonly RenderList renderList = new();
     readonly Stopwatch frameClock = new();
     Viewport viewport;
-    bool focused, everFocused, disposed;
+    bool focused, everFocused, disposed, toldAboutGpuTime;
 
     DesktopHost(DesktopHostOptions options)
     {
@@ -100,7 +100,6 @@ public sealed class DesktopHost : IDisposable
 
     int Loop()
     {
-        Debug.Log("Frame timings: CPU time is measured; GPU time is not available here and reads 0.");
         double last = pacer.Now;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
@@ -126,11 +125,17 @@ public sealed class DesktopHost : IDisposable
 
             bool lastFrame = options.MaxFrames > 0 && FrameCount >= options.MaxFrames;
             if (lastFrame && options.ScreenshotPath != null)
-                ScreenCapture.CaptureScreenshot(options.ScreenshotPath);
+                ScreenCapture.CaptureScreenshot(options.ScreenshotPath, options.ScreenshotFactor);
             runtime.EndFrame();
 
             var timing = new FrameTiming(frameClock.Elapsed.TotalMilliseconds, 0);
             FrameTimingManager.Report(timing);
+            if (!toldAboutGpuTime && FrameTimingManager.CaptureCount > 0)
+            {
+                // Said once, when the game first reads frame timings.
+                Debug.Log("Frame timings: CPU time is measured; GPU time is not available here and reads 0.");
+                toldAboutGpuTime = true;
+            }
             options.FrameObserver?.Invoke(timing);
             if (lastFrame)
                 break;

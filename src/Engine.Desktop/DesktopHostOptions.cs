@@ -32,6 +32,9 @@ public sealed class DesktopHostOptions
     /// <summary>Write an 8-bit RGB PNG of the last frame here before quitting (with <see cref="MaxFrames"/>).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Whole-number multiple of the screen size for that screenshot.</summary>
+    public int ScreenshotFactor { get; init; } = 1;
+
     /// <summary>Frames per second when the game sets none; 0 runs unpaced (benchmarks).</summary>
     public int DefaultFrameRate { get; init; } = 60;
 

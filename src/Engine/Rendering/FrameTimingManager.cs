@@ -22,9 +22,13 @@ public static class FrameTimingManager
         recentCount = Math.Min(recentCount + 1, Capacity);
     }
 
+    /// <summary>How many captures were asked for since the engine started.</summary>
+    public static int CaptureCount { get; private set; }
+
     /// <summary>Freezes the frames reported so far for <see cref="GetLatestTimings"/>.</summary>
     public static void CaptureFrameTimings()
     {
+        CaptureCount++;
         capturedCount = recentCount;
         for (int i = 0; i < recentCount; i++)
             captured[i] = recent[(recentHead - 1 - i + Capacity) % Capacity];
@@ -42,7 +46,7 @@ public static class FrameTimingManager
     /// <summary>Forgets every frame; called when the engine starts.</summary>
     public static void Reset()
     {
-        recentCount = recentHead = capturedCount = 0;
+        recentCount = recentHead = capturedCount = CaptureCount = 0;
         IsGpuTimeAvailable = false;
     }
 }

@@ -13,7 +13,7 @@ sealed class ChildProcess : IDisposable
     readonly BlockingCollection<string> lines = new();
     readonly ConcurrentQueue<string> errors = new();
 
-    public ChildProcess(string file, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, bool stdin = false)
+    public ChildProcess(string file, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, bool stdin = false)
     {
         var info = new ProcessStartInfo(file)
         {
@@ -26,7 +26,13 @@ sealed class ChildProcess : IDisposable
             info.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (k, v) in environment)
-                info.Environment[k] = v;
+            {
+                // A null value takes the variable away from the child.
+                if (v is null)
+                    info.Environment.Remove(k);
+                else
+                    info.Environment[k] = v;
+            }
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) errors.Enqueue(e.Data); };
@@ -36,14 +42,14 @@ sealed class ChildProcess : IDisposable
     }
 
     /// <summary>Runs the built game (next to the test assembly) with these arguments.</summary>
-    public static ChildProcess Game(IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, bool stdin = false)
+    public static ChildProcess Game(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, bool stdin = false)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Blastforge.dll");
         return new ChildProcess("dotnet", new[] { dll }.Concat(arguments), environment, stdin);
     }
 
     /// <summary>Runs a tool to its end and returns its exit code, standard output and standard error.</summary>
-    public static (int Code, string Out, string Err) Run(string file, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment = null, int timeoutMs = 20000)
+    public static (int Code, string Out, string Err) Run(string file, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, int timeoutMs = 20000)
     {
         using var child = new ChildProcess(file, arguments, environment);
         int code = child.WaitForExit(timeoutMs);

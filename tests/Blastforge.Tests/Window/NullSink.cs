@@ -13,13 +13,13 @@ sealed class NullSink : IDisposable
 
     readonly string dir;
 
-    NullSink(string dir, Dictionary<string, string> environment)
+    NullSink(string dir, Dictionary<string, string?> environment)
     {
         this.dir = dir;
         Environment = environment;
     }
 
-    public IReadOnlyDictionary<string, string> Environment { get; }
+    public IReadOnlyDictionary<string, string?> Environment { get; }
 
     public static NullSink Start(string dir)
     {
@@ -37,7 +37,7 @@ sealed class NullSink : IDisposable
             $"set-default-sink {SinkName}",
             $"set-default-source {SinkName}.monitor",
         ]);
-        var env = new Dictionary<string, string> { ["HOME"] = home, ["XDG_RUNTIME_DIR"] = runtime };
+        var env = new Dictionary<string, string?> { ["HOME"] = home, ["XDG_RUNTIME_DIR"] = runtime };
         var sink = new NullSink(dir, env);
         var (code, _, err) = ChildProcess.Run("pulseaudio",
             ["-D", "-n", "-F", script, "--exit-idle-time=-1", "--system=false", "--disallow-exit", $"--log-target=file:{Path.Combine(dir, "pa.log")}"], env);

@@ -13,6 +13,13 @@ sealed record ShowroomLayout(Vector2 RightBox, Vector2 LeftBox, Rect Title, Rect
 {
     public const int Width = 540, Height = 960;
 
+    /// <summary>The same places in a capture taken at a whole-number multiple of the window size.</summary>
+    public ShowroomLayout Scaled(int factor) => new(
+        RightBox * factor, LeftBox * factor,
+        new Rect(Title.X * factor, Title.Y * factor, Title.Width * factor, Title.Height * factor),
+        new Rect(Bar.X * factor, Bar.Y * factor, Bar.Width * factor, Bar.Height * factor),
+        Draggable * factor);
+
     public static ShowroomLayout Measure()
     {
         using var host = new HeadlessHost(new HostOptions { Scenes = [ShowroomScene.Definition()], ScreenWidth = Width, ScreenHeight = Height });

@@ -14,32 +14,34 @@ public sealed class ShowroomWindowTests
     static bool IsBarGreen(Raylib_cs.Color c) => c.G > 170 && c.R < 90 && c.B < 110;
 
     [SkippableFact]
-    public void Screenshot_shows_plus_x_on_the_right_the_title_in_its_place_and_the_bar_filled_to_its_amount()
+    public void Double_size_screenshot_shows_plus_x_on_the_right_the_title_in_its_place_and_the_bar_filled_to_its_amount()
     {
         WindowEnvironment.RequireDisplay();
-        var layout = ShowroomLayout.Measure();
+        const int factor = 2;
+        var layout = ShowroomLayout.Measure().Scaled(factor);
         var dir = WindowEnvironment.NewTempFolder("screenshot");
         var path = Path.Combine(dir, "showroom.png");
 
-        using (var game = ChildProcess.Game(["--showroom", "--frames", "20", "--screenshot", path], GameEnvironment(dir)))
+        using (var game = ChildProcess.Game(["--showroom", "--frames", "20", "--screenshot", path, "--screenshot-factor", "2"], GameEnvironment(dir)))
             Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
         var shot = Screenshot.Load(path);
-        Assert.Equal((ShowroomLayout.Width, ShowroomLayout.Height), (shot.Width, shot.Height));
+        Assert.Equal((ShowroomLayout.Width * factor, ShowroomLayout.Height * factor), (shot.Width, shot.Height));
+        int centre = shot.Width / 2;
 
         // The box at x = +4.5 is red and right of centre; the one at −4.5 blue and left of it.
-        Assert.True(layout.RightBox.X > ShowroomLayout.Width / 2f + 100);
+        Assert.True(layout.RightBox.X > centre + 200);
         Assert.True(IsRed(shot.At(layout.RightBox)), $"expected the red box at {layout.RightBox}, saw {shot.At(layout.RightBox)}");
         Assert.True(IsBlue(shot.At(layout.LeftBox)), $"expected the blue box at {layout.LeftBox}, saw {shot.At(layout.LeftBox)}");
         var red = shot.Where(IsRed).ToList();
-        Assert.True(red.Count > 500);
-        Assert.True(red.Average(p => p.X) > ShowroomLayout.Width * 0.7, "the red box's pixels sit right of centre");
+        Assert.True(red.Count > 2000);
+        Assert.True(red.Average(p => p.X) > shot.Width * 0.7, "the red box's pixels sit right of centre");
 
         // The title's glyphs fill part of their rect, centred in it, and nothing white sits just below.
         var title = layout.Title;
         var glyphs = Pixels(shot, title).Where(p => IsNearWhite(shot.At(p.X, p.Y))).ToList();
         Assert.InRange(glyphs.Count, (int)(title.Width * title.Height * 0.04f), (int)(title.Width * title.Height * 0.6f));
-        Assert.InRange(glyphs.Average(p => p.X), title.Center.X - 12, title.Center.X + 12);
-        Assert.InRange(glyphs.Average(p => p.Y), title.Center.Y - 12, title.Center.Y + 12);
+        Assert.InRange(glyphs.Average(p => p.X), title.Center.X - 24, title.Center.X + 24);
+        Assert.InRange(glyphs.Average(p => p.Y), title.Center.Y - 24, title.Center.Y + 24);
         Assert.True(glyphs.Max(p => p.X) - glyphs.Min(p => p.X) > title.Width * 0.4f, "a word, not a dot");
 
         // Along the bar's middle row, green covers the fill amount from the left edge.
@@ -89,6 +91,17 @@ public sealed class ShowroomWindowTests
         Assert.Equal(0, game.WaitForExit(20000));
     }
 
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_an_error()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        using var game = ChildProcess.Game(["--showroom"], env);
+        int code = game.WaitForExit(60000);
+        Assert.NotEqual(0, code);
+        var line = Assert.Single(game.ErrorText.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("needs a graphical display", line);
+    }
+
     static IEnumerable<(int X, int Y)> Pixels(Screenshot shot, Rect r)
     {
         for (int y = Math.Max(0, (int)r.YMin); y < Math.Min(shot.Height, (int)r.YMax); y++)
@@ -119,5 +132,5 @@ public sealed class ShowroomWindowTests
 
     internal static string Num(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
-    internal static Dictionary<string, string> GameEnvironment(string dir) => new() { ["XDG_DATA_HOME"] = Path.Combine(dir, "data") };
+    internal static Dictionary<string, string?> GameEnvironment(string dir) => new() { ["XDG_DATA_HOME"] = Path.Combine(dir, "data") };
 }

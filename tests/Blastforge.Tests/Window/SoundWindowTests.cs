@@ -18,7 +18,7 @@ public sealed class SoundWindowTests
             [$"--device={NullSink.SinkName}.monitor", "--file-format=wav", "--rate=44100", "--channels=1", recording], sink.Environment))
         {
             Thread.Sleep(300);
-            var env = new Dictionary<string, string>(sink.Environment) { ["XDG_DATA_HOME"] = Path.Combine(dir, "data") };
+            var env = new Dictionary<string, string?>(sink.Environment) { ["XDG_DATA_HOME"] = Path.Combine(dir, "data") };
             using (var game = ChildProcess.Game(["--showroom", "--tone", "440", "--frames", "150"], env))
             {
                 Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
