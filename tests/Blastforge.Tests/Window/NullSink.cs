@@ -53,20 +53,33 @@ sealed class NullSink : IDisposable
 
     public void Dispose()
     {
-        ChildProcess.Run("pulseaudio", ["--kill"], Environment, 10000);
-        var pidFile = Path.Combine(dir, "runtime", "pulse", "pid");
-        if (File.Exists(pidFile) && int.TryParse(File.ReadAllText(pidFile).Trim(), out var pid))
+        // Note the daemon's pid first: "--kill" removes the pid file as the daemon goes.
+        int? pid = null;
+        try
         {
-            try
-            {
-                using var p = Process.GetProcessById(pid);
-                if (p.ProcessName.StartsWith("pulseaudio", StringComparison.Ordinal))
-                    p.Kill();
-            }
-            catch (ArgumentException)
-            {
-                // Already gone.
-            }
+            if (int.TryParse(File.ReadAllText(Path.Combine(dir, "runtime", "pulse", "pid")).Trim(), out var p))
+                pid = p;
+        }
+        catch (IOException)
+        {
+            // No pid file: the daemon is already gone.
+        }
+        ChildProcess.Run("pulseaudio", ["--kill"], Environment, 10000);
+        if (pid is not { } id)
+            return;
+        try
+        {
+            using var daemon = Process.GetProcessById(id);
+            if (!daemon.WaitForExit(3000) && daemon.ProcessName.StartsWith("pulseaudio", StringComparison.Ordinal))
+                daemon.Kill();
+        }
+        catch (ArgumentException)
+        {
+            // Already gone.
+        }
+        catch (InvalidOperationException)
+        {
+            // Exited between the look-up and the kill.
         }
     }
 }

@@ -51,6 +51,7 @@ public sealed class ShowroomWindowTests
         Assert.True(IsBarGreen(shot.At(left + 1, row)));
         Assert.False(IsBarGreen(shot.At(right - 1, row)));
         Assert.InRange(green / bar.Width, ShowroomPanel.BarFill - 0.02f, ShowroomPanel.BarFill + 0.02f);
+        WindowEnvironment.RemoveFolder(dir);
     }
 
     [SkippableFact]
@@ -89,6 +90,7 @@ public sealed class ShowroomWindowTests
         Assert.Equal("1", parts[4]);
         Assert.True(Vector2.Distance(end, layout.Draggable + move) < 6f, $"image ended at {end}, expected {layout.Draggable + move}");
         Assert.Equal(0, game.WaitForExit(20000));
+        WindowEnvironment.RemoveFolder(dir);
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public sealed class SoundWindowTests
         Assert.True(length > 1.0, $"recorded only {length} s");
         Assert.True(rms > 0.05, $"the recording is silent (RMS {rms})");
         Assert.InRange(frequency, 430, 450);
+        sink.Dispose();
+        WindowEnvironment.RemoveFolder(dir);
     }
 
     static double Stat(string output, string name)

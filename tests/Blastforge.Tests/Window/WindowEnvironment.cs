@@ -24,6 +24,27 @@ static class WindowEnvironment
         return null;
     }
 
+    /// <summary>Removes a test's folder once it passed; a failed test leaves its files for a look.</summary>
+    public static void RemoveFolder(string dir)
+    {
+        // A daemon that is just going may still be removing its own files: try a few times.
+        for (int attempt = 0; attempt < 5 && Directory.Exists(dir); attempt++)
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+                Thread.Sleep(200);
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return;
+            }
+        }
+    }
+
     public static string NewTempFolder(string purpose)
     {
         var dir = Path.Combine(Path.GetTempPath(), "blastforge-window-tests", purpose + "-" + Guid.NewGuid().ToString("N")[..8]);
