@@ -35,10 +35,13 @@ internal sealed class AudioMirror : IDisposable
         foreach (var entry in playing.Values)
             entry.Seen = false;
 
-        foreach (var voice in system.Voices)
-            Mirror(voice, system.ListenerPaused, ended: false);
-        foreach (var voice in system.EndedVoices)
-            Mirror(voice, system.ListenerPaused, ended: true);
+        // Indexed: the engine hands out read-only lists, whose enumerators would be boxed every frame.
+        var voices = system.Voices;
+        for (int i = 0; i < voices.Count; i++)
+            Mirror(voices[i], system.ListenerPaused, ended: false);
+        var ended = system.EndedVoices;
+        for (int i = 0; i < ended.Count; i++)
+            Mirror(ended[i], system.ListenerPaused, ended: true);
 
         gone.Clear();
         foreach (var (id, entry) in playing)

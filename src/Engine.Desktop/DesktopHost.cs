@@ -47,8 +47,9 @@ public sealed class DesktopHost : IDisposable
         Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
 
         fonts = FontLibrary.Load();
-        scene = new SceneRenderer(fonts);
-        ui = new UiPainter(fonts);
+        var text = new TextDrawing(fonts);
+        scene = new SceneRenderer(text);
+        ui = new UiPainter(text);
         audio = options.Audio ? AudioDevice.Open() : AudioDevice.None();
         audioMirror = new AudioMirror(audio);
         ScreenCapture.Service = new DesktopScreenCapture(this);

@@ -10,6 +10,11 @@ internal sealed class DrawOrder : IComparer<MeshDraw>
 {
     public Vector3 Eye;
 
+    public DrawOrder() => Comparison = Compare;
+
+    /// <summary>The same order as a delegate made once, for span sorting without allocation.</summary>
+    public Comparison<MeshDraw> Comparison { get; }
+
     public int Compare(MeshDraw a, MeshDraw b)
     {
         bool clearA = a.Color.A < 1f, clearB = b.Color.A < 1f;

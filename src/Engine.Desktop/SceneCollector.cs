@@ -35,8 +35,11 @@ internal static class SceneCollector
             list.LightColor = Engine.Color.White;
         }
 
-        foreach (var renderer in MeshRenderer.AllEnabled)
+        // Indexed loops: the registries are read-only lists, whose enumerators would be boxed.
+        var renderers = MeshRenderer.AllEnabled;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var renderer = renderers[i];
             if (!renderer.IsActiveAndEnabled)
                 continue;
             var mesh = renderer.GetComponent<MeshFilter>()?.Mesh;
@@ -46,8 +49,10 @@ internal static class SceneCollector
             list.Meshes.Add(new MeshDraw(mesh, renderer.WorldMatrix, material?.Color ?? Engine.Color.White, material?.Unlit ?? false));
         }
 
-        foreach (var label in TextMesh.AllEnabled)
+        var labels = TextMesh.AllEnabled;
+        for (int i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text))
                 continue;
             var scale = label.Transform.LossyScale;

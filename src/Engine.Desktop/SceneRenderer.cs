@@ -13,12 +13,12 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader instancedShader;
     readonly InstanceBatches batches = new();
     readonly GpuMeshCache meshes = new();
-    readonly FontLibrary fonts;
+    readonly TextDrawing text;
     readonly DrawOrder drawOrder = new();
 
-    public SceneRenderer(FontLibrary fonts)
+    public SceneRenderer(TextDrawing text)
     {
-        this.fonts = fonts;
+        this.text = text;
         shader = new LitShader(instanced: false);
         instancedShader = new LitShader(instanced: true);
         if (!shader.IsValid)
@@ -62,12 +62,14 @@ internal sealed class SceneRenderer : IDisposable
                 list.CameraPosition, RenderSettings.Fog, fogColor, fogRange);
 
         drawOrder.Eye = list.CameraPosition;
-        list.Meshes.Sort(drawOrder);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Meshes).Sort(drawOrder.Comparison);
         // Copies of one mesh in one colour go out as a single instanced draw, in the order of their
         // nearest copy; see-through meshes are drawn one by one, farthest first, after them.
         batches.Build(list.Meshes, instancedShader.IsValid);
-        foreach (var batch in batches.Opaque)
+        var opaque = batches.Opaque;
+        for (int i = 0; i < opaque.Count; i++)
         {
+            var batch = opaque[i];
             if (!meshes.TryGet(batch.Mesh, out var gpu))
                 continue;
             if (batch.Count == 1)
@@ -79,9 +81,10 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.DrawMeshInstanced(gpu, instancedShader.Material, batch.Transforms, batch.Count);
             }
         }
-        foreach (var draw in batches.Transparent)
-            if (meshes.TryGet(draw.Mesh, out var gpu))
-                DrawOne(gpu, draw);
+        var transparent = batches.Transparent;
+        for (int i = 0; i < transparent.Count; i++)
+            if (meshes.TryGet(transparent[i].Mesh, out var gpu))
+                DrawOne(gpu, transparent[i]);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -135,9 +138,9 @@ internal sealed class SceneRenderer : IDisposable
             if (RenderSettings.Fog)
                 color = Engine.Color.Lerp(color, RenderSettings.FogColor.WithAlpha(color.A), RenderSettings.FogFactor(depth));
             float spacing = size / 16f;
-            var extent = Raylib.MeasureTextEx(fonts.Font, label.Text, size, spacing);
+            var extent = text.Measure(label.Text, size, spacing);
             var at = new Vector2(viewport.X + pixel.X - extent.X / 2f, viewport.Y + pixel.Y - extent.Y / 2f);
-            Raylib.DrawTextEx(fonts.Font, label.Text, at, size, spacing, ColorConvert.ToRaylib(color));
+            text.Draw(label.Text, at, size, spacing, ColorConvert.ToRaylib(color));
         }
     }
 

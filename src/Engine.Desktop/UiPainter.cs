@@ -12,7 +12,7 @@ internal sealed class UiPainter : IDisposable
 {
     const int RadialSegments = 72;
 
-    readonly FontLibrary fonts;
+    readonly TextDrawing text;
     readonly List<Graphic> graphics = new(128);
     readonly List<string> lines = new();
     readonly Vector2[] quad = new Vector2[4];
@@ -22,10 +22,10 @@ internal sealed class UiPainter : IDisposable
     readonly Func<string, float> measure;
     float measureSize, measureSpacing;
 
-    public UiPainter(FontLibrary fonts)
+    public UiPainter(TextDrawing text)
     {
-        this.fonts = fonts;
-        measure = s => Raylib.MeasureTextEx(this.fonts.Font, s, measureSize, measureSpacing).X;
+        this.text = text;
+        measure = s => this.text.Measure(s, measureSize, measureSpacing).X;
     }
 
     public void DrawCanvases(Viewport target)
@@ -67,8 +67,9 @@ internal sealed class UiPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginScissorMode(target.X, target.Y, target.Width, target.Height);
-        foreach (var command in commands)
+        for (int c = 0; c < commands.Count; c++)
         {
+            var command = commands[c];
             var r = command.Rect;
             // GUI rects are top-left based; quad order matches the canvas one: bottom-left first, clockwise.
             Span<Vector2> gui = [new(r.XMin, r.YMax), new(r.XMin, r.YMin), new(r.XMax, r.YMin), new(r.XMax, r.YMax)];
@@ -188,9 +189,9 @@ internal sealed class UiPainter : IDisposable
             Raylib.DrawLineEx(quad[i], quad[(i + 1) % 4], 1.5f, color);
     }
 
-    void DrawText(string? text, float size, TextAnchor alignment, bool wrap, bool bold, Engine.Color c)
+    void DrawText(string? value, float size, TextAnchor alignment, bool wrap, bool bold, Engine.Color c)
     {
-        if (string.IsNullOrEmpty(text) || size < 1f || c.A <= 0f)
+        if (string.IsNullOrEmpty(value) || size < 1f || c.A <= 0f)
             return;
         // Text boxes are laid out axis-aligned in the quad's bounds.
         float left = MathF.Min(MathF.Min(quad[0].X, quad[1].X), MathF.Min(quad[2].X, quad[3].X));
@@ -198,11 +199,10 @@ internal sealed class UiPainter : IDisposable
         float top = MathF.Min(MathF.Min(quad[0].Y, quad[1].Y), MathF.Min(quad[2].Y, quad[3].Y));
         float bottom = MathF.Max(MathF.Max(quad[0].Y, quad[1].Y), MathF.Max(quad[2].Y, quad[3].Y));
         float spacing = size / 16f;
-        var font = fonts.Font;
 
         measureSize = size;
         measureSpacing = spacing;
-        TextLayout.Break(text, wrap ? right - left : float.PositiveInfinity, measure, lines);
+        TextLayout.Break(value, wrap ? right - left : float.PositiveInfinity, measure, lines);
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
         int column = (int)alignment % 3, row = (int)alignment / 3;
@@ -215,7 +215,7 @@ internal sealed class UiPainter : IDisposable
         var color = ColorConvert.ToRaylib(c);
         foreach (var line in lines)
         {
-            float width = Raylib.MeasureTextEx(font, line, size, spacing).X;
+            float width = text.Measure(line, size, spacing).X;
             float x = column switch
             {
                 0 => left,
@@ -223,9 +223,9 @@ internal sealed class UiPainter : IDisposable
                 _ => right - width,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f));
-            Raylib.DrawTextEx(font, line, at, size, spacing, color);
+            text.Draw(line, at, size, spacing, color);
             if (bold)
-                Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Max(1f, size / 24f), 0), size, spacing, color);
+                text.Draw(line, at + new Vector2(MathF.Max(1f, size / 24f), 0), size, spacing, color);
             y += lineHeight;
         }
     }
