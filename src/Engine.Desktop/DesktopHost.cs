@@ -125,8 +125,6 @@ public sealed class DesktopHost : IDisposable
             FrameCount++;
 
             bool lastFrame = options.MaxFrames > 0 && FrameCount >= options.MaxFrames;
-            if (lastFrame && options.ScreenshotPath != null)
-                ScreenCapture.CaptureScreenshot(options.ScreenshotPath, options.ScreenshotFactor);
             runtime.EndFrame();
 
             var timing = new FrameTiming(frameClock.Elapsed.TotalMilliseconds, 0);
@@ -144,6 +142,9 @@ public sealed class DesktopHost : IDisposable
             pacer.TargetRate = options.Unpaced ? 0 : Application.TargetFrameRate > 0 ? Application.TargetFrameRate : options.DefaultFrameRate;
             pacer.Wait();
         }
+        // The last frame is drawn again for the picture, whichever way the run ended.
+        if (options.ScreenshotPath != null && FrameCount > 0)
+            ScreenCapture.CaptureScreenshot(options.ScreenshotPath, options.ScreenshotFactor);
         return 0;
     }
 

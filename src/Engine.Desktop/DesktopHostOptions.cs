@@ -29,7 +29,7 @@ public sealed class DesktopHostOptions
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
     public int MaxFrames { get; init; }
 
-    /// <summary>Write an 8-bit RGB PNG of the last frame here before quitting (with <see cref="MaxFrames"/>).</summary>
+    /// <summary>Write an 8-bit RGB PNG of the last frame here when the run ends.</summary>
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Whole-number multiple of the screen size for that screenshot.</summary>

@@ -93,6 +93,34 @@ public sealed class ShowroomWindowTests
         WindowEnvironment.RemoveFolder(dir);
     }
 
+    [SkippableFact]
+    public void After_a_resize_the_game_is_letterboxed_and_its_canvas_scaled_to_the_new_size()
+    {
+        WindowEnvironment.RequireDisplay();
+        WindowEnvironment.RequireTools("xdotool");
+        var dir = WindowEnvironment.NewTempFolder("resize");
+        var path = Path.Combine(dir, "resized.png");
+
+        using var game = ChildProcess.Game(["--showroom", "--control", "--window-at", "0,0", "--screenshot", path], GameEnvironment(dir), stdin: true);
+        Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the window never drew a frame: " + game.ErrorText);
+        Xdo("search", "--sync", "--onlyvisible", "--name", "^Blastforge$", "windowsize", "--sync", "700", "700");
+        Thread.Sleep(400);
+        game.WriteLine("quit");
+        Assert.Equal(0, game.WaitForExit(20000));
+
+        // A square window keeps a 9:16 game in its middle: 393 × 700, everything scaled by 700 / 960.
+        var shot = Screenshot.Load(path);
+        Assert.Equal((393, 700), (shot.Width, shot.Height));
+        float scale = 700f / ShowroomLayout.Height;
+        var red = shot.Where(IsRed).ToList();
+        Assert.True(red.Average(p => p.X) > shot.Width * 0.7);
+        var bar = ShowroomLayout.Measure().Bar;
+        int row = (int)(bar.Center.Y * scale);
+        int green = Enumerable.Range(0, shot.Width).Count(x => IsBarGreen(shot.At(x, row)));
+        Assert.InRange(green, bar.Width * scale * ShowroomPanel.BarFill - 4, bar.Width * scale * ShowroomPanel.BarFill + 4);
+        WindowEnvironment.RemoveFolder(dir);
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_an_error()
     {
