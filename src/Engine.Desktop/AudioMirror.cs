@@ -9,16 +9,9 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class AudioMirror : IDisposable
 {
-    sealed class Playing
-    {
-        public Sound Sound;
-        public float Gain = -1f, Pitch = -1f;
-        public bool Paused, Loop, Seen;
-    }
-
     readonly AudioDevice device;
     readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<long, Playing> playing = new();
+    readonly Dictionary<long, MirroredVoice> playing = new();
     readonly List<Sound> drainingSounds = new();
     readonly List<long> gone = new();
 
@@ -69,7 +62,7 @@ internal sealed class AudioMirror : IDisposable
         {
             if (!TryClip(voice.Clip, out var buffer))
                 return;
-            entry = new Playing { Sound = Raylib.LoadSoundAlias(buffer) };
+            entry = new MirroredVoice { Sound = Raylib.LoadSoundAlias(buffer) };
             Apply(entry, voice);
             Raylib.PlaySound(entry.Sound);
             playing.Add(voice.Id, entry);
@@ -98,7 +91,7 @@ internal sealed class AudioMirror : IDisposable
             Raylib.PlaySound(entry.Sound);
     }
 
-    static void Apply(Playing entry, AudioVoice voice)
+    static void Apply(MirroredVoice entry, AudioVoice voice)
     {
         float gain = Math.Clamp(voice.Gain, 0f, 1f);
         if (gain != entry.Gain)

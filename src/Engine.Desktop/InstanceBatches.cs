@@ -9,31 +9,12 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class InstanceBatches
 {
-    internal sealed class Batch
-    {
-        public Engine.Mesh Mesh = null!;
-        public Engine.Color Color;
-        public bool Unlit;
-        public MeshDraw First;
-        public Matrix4x4[] Transforms = new Matrix4x4[16];
-        public int Count;
-
-        public void Add(MeshDraw draw)
-        {
-            if (Count == 0)
-                First = draw;
-            if (Count == Transforms.Length)
-                Array.Resize(ref Transforms, Count * 2);
-            Transforms[Count++] = Matrix4x4.Transpose(draw.World);
-        }
-    }
-
-    readonly Dictionary<(Engine.Mesh, Engine.Color, bool), Batch> byKey = new();
-    readonly List<Batch> opaque = new();
-    readonly List<Batch> spare = new();
+    readonly Dictionary<(Engine.Mesh, Engine.Color, bool), InstanceBatch> byKey = new();
+    readonly List<InstanceBatch> opaque = new();
+    readonly List<InstanceBatch> spare = new();
     readonly List<MeshDraw> transparent = new();
 
-    public IReadOnlyList<Batch> Opaque => opaque;
+    public IReadOnlyList<InstanceBatch> Opaque => opaque;
 
     public IReadOnlyList<MeshDraw> Transparent => transparent;
 
@@ -59,7 +40,7 @@ internal sealed class InstanceBatches
             var key = (draw.Mesh, draw.Color, draw.Unlit);
             if (!allowInstancing || !byKey.TryGetValue(key, out var batch))
             {
-                batch = spare.Count > 0 ? Pop() : new Batch();
+                batch = spare.Count > 0 ? Pop() : new InstanceBatch();
                 batch.Mesh = draw.Mesh;
                 batch.Color = draw.Color;
                 batch.Unlit = draw.Unlit;
@@ -71,7 +52,7 @@ internal sealed class InstanceBatches
         }
     }
 
-    Batch Pop()
+    InstanceBatch Pop()
     {
         var batch = spare[^1];
         spare.RemoveAt(spare.Count - 1);
