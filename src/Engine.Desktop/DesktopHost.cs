@@ -34,11 +34,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
 
         runtime = new Runtime();
-        RenderSettings.Reset();
-        FrameTimingManager.Reset();
         FrameTimingManager.IsGpuTimeAvailable = false;
-        QualitySettings.Reset();
-        ScalableBufferManager.Reset();
         Application.Platform = RuntimePlatform.Desktop;
         UpdateViewport();
         int monitor = Raylib.GetCurrentMonitor();

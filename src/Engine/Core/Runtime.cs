@@ -54,6 +54,12 @@ internal sealed class Runtime
         EventSystem.Reset();
         TweenManager.Reset();
         AudioSystem.Reset();
+        RenderSettings.Reset();
+        FrameTimingManager.Reset();
+        QualitySettings.Reset();
+        ScalableBufferManager.Reset();
+        ScreenCapture.Service = null;
+        DeviceFeedback.Reset();
         Application.QuitRequested = false;
         Application.IsPlaying = true;
     }

@@ -36,6 +36,14 @@ public static class DeviceFeedback
         }
     }
 
+    /// <summary>Forgets the last vibration and its listeners; called when the engine starts.</summary>
+    internal static void Reset()
+    {
+        VibrationCount = 0;
+        LastVibration = null;
+        Vibrated = null;
+    }
+
     internal static void Report(Vibration vibration)
     {
         VibrationCount++;
