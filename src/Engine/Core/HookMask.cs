@@ -12,6 +12,9 @@ internal enum HookMask
     LateUpdate = 2,
     FixedUpdate = 4,
     OnGui = 8,
+
+    /// <summary>Any collision or trigger hook: only such behaviours are handed contacts.</summary>
+    Contacts = 16,
 }
 
 internal static class HookMasks
@@ -27,12 +30,16 @@ internal static class HookMasks
         if (Overrides(type, "LateUpdate")) mask |= HookMask.LateUpdate;
         if (Overrides(type, "FixedUpdate")) mask |= HookMask.FixedUpdate;
         if (Overrides(type, "OnGUI")) mask |= HookMask.OnGui;
+        foreach (var hook in new[] { "OnCollisionEnter", "OnCollisionStay", "OnCollisionExit" })
+            if (Overrides(type, hook, typeof(Collision))) mask |= HookMask.Contacts;
+        foreach (var hook in new[] { "OnTriggerEnter", "OnTriggerStay", "OnTriggerExit" })
+            if (Overrides(type, hook, typeof(Collider))) mask |= HookMask.Contacts;
         return mask;
     }
 
-    static bool Overrides(Type type, string name)
+    static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, parameters, null);
         return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
     }
 }

@@ -396,7 +396,7 @@ internal sealed class PhysicsWorld
     {
         foreach (Component component in owner.components)
         {
-            if (component is Behaviour behaviour && !component.IsDestroyed)
+            if (component is Behaviour behaviour && !component.IsDestroyed && (behaviour.Hooks & HookMask.Contacts) != 0)
             {
                 into.Add(behaviour);
             }
