@@ -117,6 +117,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             runtime.RunGuiPass();
             DrawFrame(viewport, replayGui: true);
+            DrawVibrationCue(viewport);
             Raylib.EndDrawing();
             FrameCount++;
 
@@ -153,6 +154,16 @@ public sealed class DesktopHost : IDisposable
         if (replayGui)
             ui.DrawGui(target);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>A desktop cannot shake, so a vibration shows as a faint frame just inside the game area while it lasts.</summary>
+    static void DrawVibrationCue(Viewport target)
+    {
+        float cue = DeviceFeedback.VibrationCue;
+        if (cue <= 0f)
+            return;
+        var color = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(255f * 0.3f * MathF.Min(cue, 1f)));
+        Raylib.DrawRectangleLinesEx(new Rectangle(target.X, target.Y, target.Width, target.Height), 3f, color);
     }
 
     void UpdateViewport()

@@ -46,11 +46,11 @@ internal sealed class UiPainter : IDisposable
             switch (graphic)
             {
                 case Image image:
-                    DrawImage(image);
+                    DrawImage(image, image.CornerRadius > 0f ? (graphic.Canvas?.ScaleFactor ?? 1f) * target.Scale : 0f);
                     break;
                 case Text text:
                     float scale = (graphic.Canvas?.ScaleFactor ?? 1f) * target.Scale;
-                    DrawText(text.Value, text.FontSize * scale, text.Alignment, text.Wrap, text.Bold, text.Color);
+                    DrawText(text.Value, text.FontSize * scale, text.Alignment, text.Wrap, text.Bold, text.Color, text.OutlineColor);
                     break;
             }
         }
@@ -103,7 +103,8 @@ internal sealed class UiPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    void DrawImage(Image image)
+    /// <param name="scale">Screen pixels per canvas unit, for the corner radius; 0 when the corners are square.</param>
+    void DrawImage(Image image, float scale)
     {
         if (image.Color.A <= 0f)
             return;
@@ -120,6 +121,19 @@ internal sealed class UiPainter : IDisposable
         var tr = At(part.XMax, part.YMax);
         var br = At(part.XMax, part.YMin);
         var color = ColorConvert.ToRaylib(image.Color);
+        // Rounding is drawn only for upright rects; a turned one keeps square corners rather than a wrong shape.
+        if (scale > 0f && MathF.Abs(bl.X - tl.X) < 0.5f && MathF.Abs(bl.Y - br.Y) < 0.5f)
+        {
+            float left = MathF.Min(bl.X, br.X), top = MathF.Min(bl.Y, tl.Y);
+            float width = MathF.Abs(br.X - bl.X), height = MathF.Abs(bl.Y - tl.Y);
+            float shorter = MathF.Min(width, height);
+            if (shorter > 0f)
+            {
+                float roundness = MathF.Min(1f, 2f * image.CornerRadius * scale / shorter);
+                Raylib.DrawRectangleRounded(new Rectangle(left, top, width, height), roundness, 0, color);
+                return;
+            }
+        }
         Raylib.DrawTriangle(bl, tl, tr, color);
         Raylib.DrawTriangle(bl, tr, br, color);
     }
@@ -189,7 +203,7 @@ internal sealed class UiPainter : IDisposable
             Raylib.DrawLineEx(quad[i], quad[(i + 1) % 4], 1.5f, color);
     }
 
-    void DrawText(string? value, float size, TextAnchor alignment, bool wrap, bool bold, Engine.Color c)
+    void DrawText(string? value, float size, TextAnchor alignment, bool wrap, bool bold, Engine.Color c, Engine.Color outline = default)
     {
         if (string.IsNullOrEmpty(value) || size < 1f || c.A <= 0f)
             return;
@@ -213,6 +227,9 @@ internal sealed class UiPainter : IDisposable
             _ => bottom - blockHeight,
         };
         var color = ColorConvert.ToRaylib(c);
+        var rim = ColorConvert.ToRaylib(outline);
+        float rimWidth = MathF.Max(1f, MathF.Round(size / 18f));
+        float boldOffset = MathF.Max(1f, size / 24f);
         foreach (var line in lines)
         {
             float width = text.Measure(line, size, spacing).X;
@@ -223,12 +240,32 @@ internal sealed class UiPainter : IDisposable
                 _ => right - width,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f));
+            if (outline.A > 0f)
+                DrawRim(line, at, size, spacing, rimWidth, bold ? boldOffset : 0f, rim);
             text.Draw(line, at, size, spacing, color);
             if (bold)
-                text.Draw(line, at + new Vector2(MathF.Max(1f, size / 24f), 0), size, spacing, color);
+                text.Draw(line, at + new Vector2(boldOffset, 0), size, spacing, color);
             y += lineHeight;
         }
     }
+
+    // Copies of the line pushed out round the letters, with one lower still so the rim reads as a drop shadow.
+    void DrawRim(string line, Vector2 at, float size, float spacing, float width, float boldOffset, Raylib_cs.Color rim)
+    {
+        for (int i = 0; i < RimDirections.Length; i++)
+        {
+            var offset = RimDirections[i] * width;
+            if (offset.X > 0f)
+                offset.X += boldOffset;
+            text.Draw(line, at + offset, size, spacing, rim);
+        }
+        text.Draw(line, at + new Vector2(boldOffset / 2f, 2f * width), size, spacing, rim);
+    }
+
+    static readonly Vector2[] RimDirections =
+    [
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    ];
 
     public void Dispose()
     {

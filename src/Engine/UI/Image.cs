@@ -7,11 +7,22 @@ namespace Engine;
 public sealed class Image : Graphic
 {
     float fillAmount = 1f;
+    float cornerRadius;
 
     /// <summary>Name of the sprite drawn tinted by <see cref="Graphic.Color"/>; none draws the plain colour.</summary>
     public string? Sprite { get; set; }
 
     public ImageType Type { get; set; } = ImageType.Simple;
+
+    /// <summary>
+    /// Rounding of the drawn corners in canvas units, kept within 0 and half the shorter side when drawn. Only
+    /// the look changes: the pointer still hits the whole rect.
+    /// </summary>
+    public float CornerRadius
+    {
+        get => cornerRadius;
+        set => cornerRadius = float.IsNaN(value) || value < 0f ? 0f : value;
+    }
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 

@@ -27,6 +27,9 @@ public sealed class Text : Graphic, ITextWidget
 
     public bool Bold { get; set; }
 
+    /// <summary>A rim drawn round the letters and a little below them, for text over busy or bright colours; clear draws none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
+
     string ITextWidget.Text
     {
         get => Value;

@@ -95,4 +95,23 @@ public sealed class WidgetTests : IDisposable
         Assert.False(toggle.IsOn);
         Assert.False(check.Enabled);
     }
+
+    [Fact]
+    public void Rounded_corners_change_only_the_look_the_pointer_still_hits_the_corner_and_a_bad_radius_draws_square()
+    {
+        var (button, _) = NewButton();
+        var image = button.GetComponent<Image>()!;
+        image.CornerRadius = 30;
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        host.Step();
+
+        host.Tap(button.GetComponent<RectTransform>()!.ScreenRect.Min + new Vector2(1, 1));
+        Assert.Equal(1, clicks);
+
+        image.CornerRadius = -4;
+        Assert.Equal(0f, image.CornerRadius);
+        image.CornerRadius = float.NaN;
+        Assert.Equal(0f, image.CornerRadius);
+    }
 }

@@ -27,18 +27,32 @@ public sealed class BoardScreen
         "Additive2", "Multiplyer2", "Additive1", "Multiplyer2", "Additive3", "Multiplyer3",
     ];
 
-    static readonly Color backgroundColor = new(0.075f, 0.09f, 0.14f);
-    static readonly Color frameColor = new(0.16f, 0.19f, 0.27f);
-    static readonly Color boardColor = new(0.11f, 0.13f, 0.19f);
-    static readonly Color panelColor = new(0.12f, 0.145f, 0.21f);
-    static readonly Color slotColor = new(0.17f, 0.2f, 0.28f);
-    static readonly Color valueColor = new(1f, 0.86f, 0.35f);
-    static readonly Color labelColor = new(0.08f, 0.09f, 0.12f);
-    static readonly Color gunColor = new(0.93f, 0.5f, 0.16f);
-    static readonly Color barrelColor = new(0.36f, 0.38f, 0.44f);
-    static readonly Color handColor = new(1f, 0.93f, 0.86f, 0.92f);
-    static readonly Color cuffColor = new(0.45f, 0.55f, 0.95f, 0.92f);
+    static readonly Color backgroundTop = new(0.16f, 0.19f, 0.38f);
+    static readonly Color backgroundBottom = new(0.05f, 0.06f, 0.13f);
+    static readonly Color shadowColor = new(0.01f, 0.015f, 0.05f, 0.45f);
+    static readonly Color frameColor = new(0.25f, 0.29f, 0.52f);
+    static readonly Color frameRimColor = new(0.36f, 0.41f, 0.68f);
+    static readonly Color boardColor = new(0.10f, 0.12f, 0.25f);
+    static readonly Color panelColor = new(0.13f, 0.155f, 0.31f, 0.96f);
+    static readonly Color panelRimColor = new(0.25f, 0.29f, 0.52f);
+    static readonly Color slotColor = new(0.07f, 0.085f, 0.18f);
+    static readonly Color badgeColor = new(0.07f, 0.08f, 0.19f);
+    static readonly Color badgeRimColor = new(1f, 0.76f, 0.27f);
+    static readonly Color valueColor = new(1f, 0.88f, 0.38f);
+    static readonly Color valueOutlineColor = new(0.25f, 0.12f, 0.02f, 0.9f);
+    static readonly Color labelColor = new(1f, 1f, 1f);
+    static readonly Color labelOutlineColor = new(0.05f, 0.06f, 0.12f, 0.75f);
+    static readonly Color gunColor = new(0.80f, 0.38f, 0.10f);
+    static readonly Color gunFaceColor = new(0.98f, 0.56f, 0.18f);
+    static readonly Color barrelColor = new(0.30f, 0.32f, 0.40f);
+    static readonly Color muzzleColor = new(0.20f, 0.22f, 0.28f);
+    static readonly Color handColor = new(1f, 0.92f, 0.84f, 0.96f);
+    static readonly Color handRimColor = new(0.18f, 0.12f, 0.14f, 0.85f);
+    static readonly Color cuffColor = new(0.35f, 0.55f, 1f, 0.96f);
     static readonly Color vignetteColor = new(0.9f, 0.06f, 0.08f, 0f);
+
+    const float CellRadius = 9f;
+    const float BlockRadius = 10f;
 
     BoardScreen(Canvas canvas, GridManagerView board, Text gunValueText, Image[] cells, Image mainCell,
         GunOperatorView[] pool, RectTransform panel, RectTransform hand, Image vignette, GameUI gameUI)
@@ -92,17 +106,28 @@ public sealed class BoardScreen
         canvas.MatchWidthOrHeight = 0.5f;
         var root = canvas.Transform;
 
-        Widgets.Fill("Background", root, backgroundColor);
+        BuildBackground(root);
 
         var valueRect = Widgets.Rect("Gun value", root, new Vector2(500, 70), new Vector2(0, -40), Widgets.TopCentre, Widgets.TopCentre);
+        Widgets.Image("Badge shadow", valueRect.Transform, shadowColor, BadgeSize, new Vector2(0, -5)).CornerRadius = BadgeSize.Y / 2;
+        Widgets.Image("Badge rim", valueRect.Transform, badgeRimColor, BadgeSize, Vector2.Zero).CornerRadius = BadgeSize.Y / 2;
+        Widgets.Image("Badge", valueRect.Transform, badgeColor, BadgeSize - new Vector2(6), Vector2.Zero).CornerRadius = BadgeSize.Y / 2 - 3;
         var gunValueText = Widgets.Label("Text", valueRect.Transform, 44, valueColor);
+        gunValueText.OutlineColor = valueOutlineColor;
 
-        Widgets.Image("Board frame", root, frameColor, new Vector2(GridFrame, GridFrame), BoardPosition);
+        var frameSize = new Vector2(GridFrame, GridFrame);
+        Widgets.Image("Board shadow", root, shadowColor, frameSize, BoardPosition + new Vector2(0, -9)).CornerRadius = 22;
+        Widgets.Image("Board rim", root, frameRimColor, frameSize, BoardPosition).CornerRadius = 22;
+        Widgets.Image("Board frame", root, frameColor, frameSize - new Vector2(0, 4), BoardPosition + new Vector2(0, -2)).CornerRadius = 21;
         var board = BuildBoard(root, gunValueText, out var cells, out var mainCell);
 
         var hand = BuildHand(root);
 
-        var panel = Widgets.Image("Panel", root, panelColor, PanelSize, PanelPosition).RectTransform;
+        Widgets.Image("Panel shadow", root, shadowColor, PanelSize, PanelPosition + new Vector2(0, -10)).CornerRadius = 28;
+        Widgets.Image("Panel rim", root, panelRimColor, PanelSize, PanelPosition).CornerRadius = 28;
+        var panelImage = Widgets.Image("Panel", root, panelColor, PanelSize - new Vector2(0, 4), PanelPosition + new Vector2(0, -2));
+        panelImage.CornerRadius = 27;
+        var panel = panelImage.RectTransform;
         var blocks = BuildPool(panel, root, pool ?? DefaultPool);
         board.gunOperatorViews = blocks;
         panel.GameObject.AddComponent<HintWhileEmpty>().hint = hand.GameObject;
@@ -127,6 +152,24 @@ public sealed class BoardScreen
     }
 
     const float GridFrame = 2 * GridManagerView.HalfBoard + 24;
+    static readonly Vector2 BadgeSize = new(300, 72);
+
+    // Bands from a lighter top to a deep bottom: a gentle gradient out of plain images.
+    static void BuildBackground(Transform root)
+    {
+        const int bands = 48;
+        for (int i = 0; i < bands; i++)
+        {
+            var rect = RectTransform.Create("Background", root);
+            rect.AnchorMin = new Vector2(0, i / (float)bands);
+            rect.AnchorMax = new Vector2(1, (i + 1) / (float)bands);
+            // A hair of overlap so no seam shows between bands at odd scales.
+            rect.SizeDelta = new Vector2(0, 1);
+            var image = rect.GameObject.AddComponent<Image>();
+            image.Color = Color.Lerp(backgroundBottom, backgroundTop, MathF.Pow((i + 0.5f) / bands, 1.4f));
+            image.RaycastTarget = false;
+        }
+    }
 
     static GridManagerView BuildBoard(Transform root, Text gunValueText, out Image[] cells, out Image mainCell)
     {
@@ -136,6 +179,7 @@ public sealed class BoardScreen
         boardRect.GameObject.SetActive(false);
         var background = boardRect.GameObject.AddComponent<Image>();
         background.Color = boardColor;
+        background.CornerRadius = 14;
         var board = boardRect.GameObject.AddComponent<GridManagerView>();
 
         cells = new Image[GridLayout.MaskCells];
@@ -147,17 +191,23 @@ public sealed class BoardScreen
             {
                 var centre = GridManagerView.GridToLocal(new Vector2Int(x, y)) + half;
                 var name = string.Create(CultureInfo.InvariantCulture, $"Cell {x},{y}");
-                cells[x + GridLayout.MaskWidth * y] =
-                    Widgets.Image(name, boardRect.Transform, GridManagerView.ActiveCellColor, cellSize, centre, hits: true);
+                var cell = Widgets.Image(name, boardRect.Transform, GridManagerView.ActiveCellColor, cellSize, centre, hits: true);
+                cell.CornerRadius = CellRadius;
+                DressCell(cell);
+                cells[x + GridLayout.MaskWidth * y] = cell;
             }
         }
 
         // Left of column 0, in the middle row.
         var mainCentre = GridManagerView.GridToLocal(new Vector2Int(-1, 2)) + half;
         mainCell = Widgets.Image("Main cell", boardRect.Transform, gunColor, cellSize, mainCentre, hits: true);
+        mainCell.CornerRadius = BlockRadius;
         mainCell.GameObject.AddComponent<MainGunOperatorView>();
-        Widgets.Image("Barrel", mainCell.Transform, barrelColor, new Vector2(30, 14), new Vector2(10, 0));
-        Widgets.Image("Muzzle", mainCell.Transform, barrelColor, new Vector2(8, 22), new Vector2(26, 0));
+        Widgets.Image("Face", mainCell.Transform, gunFaceColor, new Vector2(50, 50 - BlockLook.EdgeDepth), Vector2.Zero,
+            Widgets.TopCentre, Widgets.TopCentre).CornerRadius = BlockRadius;
+        Widgets.Image("Barrel", mainCell.Transform, barrelColor, new Vector2(30, 14), new Vector2(10, 1)).CornerRadius = 3;
+        Widgets.Image("Muzzle", mainCell.Transform, muzzleColor, new Vector2(8, 22), new Vector2(26, 1)).CornerRadius = 3;
+        Widgets.Image("Sight", mainCell.Transform, muzzleColor, new Vector2(14, 14), new Vector2(-10, 1)).CornerRadius = 7;
 
         var gridView = RectTransform.Create("Grid view", boardRect.Transform);
         gridView.Stretch();
@@ -166,6 +216,25 @@ public sealed class BoardScreen
         board.GridView = gridView.Transform;
         board.emptyCells = cells;
         return board;
+    }
+
+    static void DressCell(Image cell)
+    {
+        var look = cell.GameObject.AddComponent<CellLook>();
+        look.cell = cell;
+        look.edge = Widgets.Fill("Edge", cell.Transform, CellLook.OpenEdge);
+        look.edge.CornerRadius = CellRadius;
+        look.face = Widgets.Image("Face", cell.Transform, CellLook.OpenFace, new Vector2(GunOperatorView.QuadSize, GunOperatorView.QuadSize - 4),
+            Vector2.Zero, Widgets.TopCentre, Widgets.TopCentre);
+        look.face.CornerRadius = CellRadius;
+        var mark = Widgets.Rect("Lock", cell.Transform, new Vector2(30, 30), new Vector2(0, 2));
+        foreach (float angle in (ReadOnlySpan<float>)[MathF.PI / 4, -MathF.PI / 4])
+        {
+            var bar = Widgets.Image("Bar", mark.Transform, CellLook.LockedMark, new Vector2(30, 6), Vector2.Zero);
+            bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        }
+        mark.GameObject.SetActive(false);
+        look.mark = mark.GameObject;
     }
 
     static GunOperatorView[] BuildPool(RectTransform panel, Transform canvas, IReadOnlyList<string> keys)
@@ -180,7 +249,11 @@ public sealed class BoardScreen
             var shape = GunOperatorView.ShapeSize(cells);
             var slot = Widgets.Rect(string.Create(CultureInfo.InvariantCulture, $"Slot {i}"), panel.Transform, shape,
                 Vector2.Zero, Widgets.Centre, Widgets.TopLeft);
-            wells[i] = Widgets.Fill("Well", slot.Transform, slotColor).GameObject;
+            var well = Widgets.Fill("Well", slot.Transform, slotColor);
+            // A recess a little wider than its block, so an empty slot still reads as a place to return to.
+            well.RectTransform.SizeDelta = new Vector2(12, 12);
+            well.CornerRadius = BlockRadius + 4;
+            wells[i] = well.GameObject;
             slots[i] = slot;
 
             var blockRect = Widgets.Rect(keys[i], slot.Transform, Vector2.Zero, Vector2.Zero, Widgets.TopLeft, Widgets.TopLeft);
@@ -191,11 +264,26 @@ public sealed class BoardScreen
             block.operatorValue = value;
             block.canvas = canvas;
 
+            var look = blockRect.GameObject.AddComponent<BlockLook>();
+            look.block = block;
+            look.shadow = Widgets.Image("Shadow", blockRect.Transform, shadowColor, shape, BlockLook.RestingShadow, Widgets.TopLeft, Widgets.TopLeft);
+            look.shadow.CornerRadius = BlockRadius;
             var shapeRect = Widgets.Rect("Shape", blockRect.Transform, shape, Vector2.Zero, Widgets.TopLeft, Widgets.TopLeft);
             block.operatorView = shapeRect;
             block.panel = shapeRect.GameObject.AddComponent<Image>();
+            block.panel.CornerRadius = BlockRadius;
+            look.edge = Widgets.Image("Edge", shapeRect.Transform, Color.Clear, new Vector2(shape.X, 2 * BlockRadius), Vector2.Zero,
+                new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+            look.edge.CornerRadius = BlockRadius;
+            look.face = Widgets.Image("Face", shapeRect.Transform, Color.Clear, shape - new Vector2(0, BlockLook.EdgeDepth), Vector2.Zero,
+                Widgets.TopCentre, Widgets.TopCentre);
+            look.face.CornerRadius = BlockRadius;
             AddCellSeams(shapeRect.Transform, cells);
             block.operatorText = Widgets.Label("Label", shapeRect.Transform, 30, labelColor);
+            block.operatorText.OutlineColor = labelOutlineColor;
+            // Centred on the face, above the darker edge.
+            block.operatorText.RectTransform.SizeDelta = new Vector2(0, -BlockLook.EdgeDepth);
+            block.operatorText.RectTransform.AnchoredPosition = new Vector2(0, BlockLook.EdgeDepth / 2);
 
             blockRect.GameObject.SetActive(true);
             blocks[i] = block;
@@ -230,16 +318,31 @@ public sealed class BoardScreen
         }
     }
 
-    // A pointing hand of plain rects: index finger up, two folded fingers, thumb, and a cuff.
+    // A pointing hand of rounded pieces (index finger up, folded fingers, thumb, cuff), drawn twice: a dark
+    // rim pass a little larger first, then the fill, so it reads on the light cells and the dark panel alike.
     static RectTransform BuildHand(Transform root)
     {
         var hand = Widgets.Rect("Hand hint", root, new Vector2(44, 80), new Vector2(0, -8));
-        Widgets.Image("Finger", hand.Transform, handColor, new Vector2(12, 34), new Vector2(-8, 21));
-        Widgets.Image("Knuckle", hand.Transform, handColor, new Vector2(9, 12), new Vector2(3.5f, 8));
-        Widgets.Image("Knuckle", hand.Transform, handColor, new Vector2(9, 10), new Vector2(13.5f, 7));
-        Widgets.Image("Palm", hand.Transform, handColor, new Vector2(34, 30), new Vector2(1, -10));
-        Widgets.Image("Thumb", hand.Transform, handColor, new Vector2(10, 18), new Vector2(-19, -4));
-        Widgets.Image("Cuff", hand.Transform, cuffColor, new Vector2(30, 10), new Vector2(1, -30));
+        ReadOnlySpan<(Vector2 Size, Vector2 At, float Radius)> pieces =
+        [
+            (new Vector2(13, 38), new Vector2(-8, 19), 6.5f),
+            (new Vector2(11, 16), new Vector2(4, 6), 5.5f),
+            (new Vector2(11, 14), new Vector2(14, 5), 5.5f),
+            (new Vector2(36, 30), new Vector2(2, -10), 11f),
+            (new Vector2(12, 20), new Vector2(-19, -5), 6f),
+            (new Vector2(32, 11), new Vector2(2, -30), 3f),
+        ];
+        const float rim = 2.5f;
+        foreach (var (size, at, radius) in pieces)
+            Widgets.Image("Rim", hand.Transform, handRimColor, size + new Vector2(2 * rim), at).CornerRadius = radius + rim;
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var (size, at, radius) = pieces[i];
+            bool cuff = i == pieces.Length - 1;
+            Widgets.Image(cuff ? "Cuff" : "Hand", hand.Transform, cuff ? cuffColor : handColor, size, at).CornerRadius = radius;
+        }
+        // A fingernail, so the pointing finger reads at a glance.
+        Widgets.Image("Nail", hand.Transform, new Color(1f, 0.8f, 0.78f, 0.96f), new Vector2(7, 8), new Vector2(-8, 33)).CornerRadius = 3;
         hand.GameObject.AddComponent<HandTween>();
         return hand;
     }
