@@ -50,11 +50,40 @@ public class BoardBuildTests
     [Fact]
     public void A_pool_too_small_for_the_offer_gives_what_it_has()
     {
-        // Level 30 offers five blocks led by two "Additive2"; this pool has one of them and one other block.
+        // Level 30 offers five blocks led by "Additive2" and "Multiplyer2"; this pool has one of them and one other block.
         using var session = new BoardSession(30, pool: ["Multiplyer3", "Additive2"]);
 
         Assert.All(session.Screen.Pool, b => Assert.True(b.GameObject.ActiveSelf));
         Assert.Empty(session.Host.Log.Messages);
+    }
+
+    [Fact]
+    public void A_first_block_the_pool_has_run_out_of_is_skipped_not_replaced()
+    {
+        // Level 30 always offers five, led by "Additive2" and "Multiplyer2": with no "Multiplyer2" in the
+        // pool that offer is lost, and only three random ones follow.
+        using var session = new BoardSession(30, pool: ["Additive2", "Additive1", "Additive1", "Additive1", "Additive1", "Additive1"]);
+
+        Assert.Equal(4, session.Offered.Count());
+        Assert.True(session.Screen.Pool[0].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Resetting_a_built_gun_frees_its_cells_and_unhooks_it_from_the_main_cell()
+    {
+        using var session = new BoardSession(0, pool: ["Additive1", "Additive1"]);
+        var first = session.Offered.First();
+        session.DragToCell(first, 0, 2);
+        session.DragToCell(session.Offered.Last(), 1, 2);
+        Assert.Equal("3/second", session.ValueText);
+
+        session.Board.ResetGrid();
+
+        Assert.Equal((1f, Array.Empty<string>()), session.Published[^1]);
+        Assert.All(session.Offered, b => Assert.False(b.OnGrid));
+        session.DragToCell(first, 0, 2);
+        Assert.True(first.OnGrid);
+        Assert.Equal("2/second", session.ValueText);
     }
 
     [Fact]
