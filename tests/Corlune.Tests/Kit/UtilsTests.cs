@@ -17,6 +17,9 @@ public class UtilsTests
     [InlineData(355, 10, 50, 10)]
     [InlineData(200, 90, 270, 200)]
     [InlineData(100, 120, 240, 120)]
+    // A range across 0° with the angle on the far side: compared as it stands, below the range's start.
+    [InlineData(100, 340, 20, 340)]
+    [InlineData(260, 340, 20, 340)]
     public void ClampAngle_works_across_zero(float angle, float min, float max, float expected)
         => Assert.Equal(expected, Utils.ClampAngle(angle, min, max), 3);
 
