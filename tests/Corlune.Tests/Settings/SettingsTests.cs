@@ -24,17 +24,21 @@ public sealed class SettingsTests : IDisposable
     [Fact]
     public void AWriteBeforeAnyReadKeepsTheOtherStoredValuesAndLastsIntoTheNextSession()
     {
-        KitHost.PlaceSaveFile(folder.Path, "settings.dat", SaveFileBytes.Settings(1, false, true, "de"));
-        using (var host = KitHost.Start(dataPath: folder.Path))
+        KitHost.PlaceSaveFile(folder.Path, "settings.dat", SaveFileBytes.Settings(1, true, true, "de"));
+        byte[]? written = null;
+        // Written while the first scene is built, before the start-up volume application reads anything.
+        using (var host = KitHost.Start(() =>
         {
             Settings.Vibration = false;
-
-            Assert.Equal(SaveFileBytes.Settings(1, false, false, "de"), File.ReadAllBytes(SettingsFile));
+            written = File.ReadAllBytes(SettingsFile);
+        }, folder.Path))
+        {
+            Assert.Equal(SaveFileBytes.Settings(1, true, false, "de"), written);
             Settings.LangCode = "zh-中文";
         }
 
         using var next = KitHost.Start(dataPath: folder.Path);
-        Assert.Equal((false, false, "zh-中文"), (Settings.Sounds, Settings.Vibration, Settings.LangCode));
+        Assert.Equal((true, false, "zh-中文"), (Settings.Sounds, Settings.Vibration, Settings.LangCode));
     }
 
     [Fact]
