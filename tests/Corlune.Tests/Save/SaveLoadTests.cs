@@ -87,6 +87,7 @@ public sealed class SaveLoadTests : IDisposable
         { "settings record as progress", "progress", SaveFileBytes.DefaultSettings },
         { "progress record as settings", "settings", SaveFileBytes.DefaultProgress },
         { "same class, other assembly", "progress", Replace(SaveFileBytes.DefaultProgress, "Corlune,", "Corlunx,") },
+        { "same members, other class", "progress", Replace(SaveFileBytes.DefaultProgress, "+ProgressData", "+ProgressDatx") },
         { "purchase table of four", "progress", SaveFileBytes.Progress(1, 3, 3, true, true, true, true) },
         { "member renamed", "settings", Replace(SaveFileBytes.DefaultSettings, "<Sounds>", "<Sound_>") },
         { "header only", "progress", SaveFileBytes.DefaultProgress[..17] },
