@@ -1,7 +1,7 @@
 // Window frame cost:  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Desktop.Bench
 // Each measurement runs in a fresh child process (one window per process), and the parent prints them
 // side by side: the showroom at 200 boxes through the desktop host, a bare raylib loop drawing the same
-// boxes, and the host's CPU use when paced at 60 frames per second.
+// boxes, the host's CPU use when paced at 60 frames per second, and the pre-level board screen.
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -11,6 +11,7 @@ if (args.Length > 0)
         "--bare" => BareLoop.Measure(),
         "--cpu" => HostRun.MeasureCpu(),
         "--bare-cpu" => BareLoop.MeasureCpu(),
+        "--board" => BoardRun.Measure(),
         _ => 64,
     };
 return Report.Run();

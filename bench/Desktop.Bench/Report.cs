@@ -27,9 +27,12 @@ static class Report
         }
         var host = Median(hostRuns);
         var bare = Median(bareRuns);
+        var boardData = Directory.CreateTempSubdirectory("board-bench-");
+        var board = FrameStats.Parse(Child("--board", "frames ", "allocated ", out var boardAllocatedLine, boardData.FullName));
+        boardData.Delete(recursive: true);
         var cpuLine = Child("--cpu")?.Split(' ');
         var bareCpuLine = Child("--bare-cpu")?.Split(' ');
-        if (host is not { } h || bare is not { } b || cpuLine is not ["cpu", var share, var main, var rate] || bareCpuLine is not ["cpu", var bareShare, var bareMain, _])
+        if (host is not { } h || bare is not { } b || board is not { } bd || boardAllocatedLine?.Split(' ') is not ["allocated", var boardAllocated] || cpuLine is not ["cpu", var share, var main, var rate] || bareCpuLine is not ["cpu", var bareShare, var bareMain, _])
         {
             Console.Error.WriteLine("A measurement failed; see the lines above.");
             return 1;
@@ -41,6 +44,8 @@ static class Report
         Console.WriteLine(string.Create(inv, $"  bare raylib loop   {b.Mean,8:0.000}  {b.P95,8:0.000}"));
         Console.WriteLine(string.Create(inv, $"  ratio host / bare  {h.Mean / b.Mean,8:0.00}  {h.P95 / b.P95,8:0.00}"));
         Console.WriteLine($"  host managed allocation per frame: {allocatedPerFrame} bytes");
+        Console.WriteLine(string.Create(inv, $"Board screen through the host, {bd.Frames} frames after {BenchSettings.WarmupFrames} warm-up, unpaced: mean {bd.Mean:0.000} ms, p95 {bd.P95:0.000} ms"));
+        Console.WriteLine($"  board managed allocation per frame: {boardAllocated} bytes");
         Console.WriteLine(string.Create(inv, $"Desktop host paced at 60 fps for {BenchSettings.CpuSeconds} s ({double.Parse(rate, inv):0.0} frames per second):"));
         Console.WriteLine(string.Create(inv, $"  main thread {double.Parse(main, inv) * 100:0.0} % of a core; whole process {double.Parse(share, inv) * 100:0.0} % (with the GL driver's own threads)"));
         Console.WriteLine(string.Create(inv, $"  bare loop paced the same way: main thread {double.Parse(bareMain, inv) * 100:0.0} %, whole process {double.Parse(bareShare, inv) * 100:0.0} %"));
@@ -54,11 +59,16 @@ static class Report
 
     static string? Child(string mode) => Child(mode, "frames ", "cpu ", out _);
 
-    /// <summary>Runs one measurement; returns its last line starting with <paramref name="prefix"/>, and one with <paramref name="extraPrefix"/>.</summary>
-    static string? Child(string mode, string prefix, string extraPrefix, out string? extra)
+    /// <summary>
+    /// Runs one measurement; returns its last line starting with <paramref name="prefix"/>, and one with
+    /// <paramref name="extraPrefix"/>. <paramref name="dataHome"/> gives the child its own data folder.
+    /// </summary>
+    static string? Child(string mode, string prefix, string extraPrefix, out string? extra, string? dataHome = null)
     {
         extra = null;
         var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (dataHome is not null)
+            info.Environment["XDG_DATA_HOME"] = dataHome;
         var self = typeof(Report).Assembly.Location;
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             info.ArgumentList.Add(self);

@@ -121,6 +121,12 @@ internal sealed class UiPainter : IDisposable
         var tr = At(part.XMax, part.YMax);
         var br = At(part.XMax, part.YMin);
         var color = ColorConvert.ToRaylib(image.Color);
+        if (image.GradientColor.A > 0f)
+        {
+            var bottom = ColorConvert.ToRaylib(image.GradientColor);
+            DrawGradient(bl, tl, tr, br, color, bottom);
+            return;
+        }
         // Rounding is drawn only for upright rects; a turned one keeps square corners rather than a wrong shape.
         if (scale > 0f && MathF.Abs(bl.X - tl.X) < 0.5f && MathF.Abs(bl.Y - br.Y) < 0.5f)
         {
@@ -136,6 +142,27 @@ internal sealed class UiPainter : IDisposable
         }
         Raylib.DrawTriangle(bl, tl, tr, color);
         Raylib.DrawTriangle(bl, tr, br, color);
+    }
+
+    /// <summary>Two triangles with the top colour at the top corners and the bottom colour at the bottom ones.</summary>
+    static void DrawGradient(Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Raylib_cs.Color top, Raylib_cs.Color bottom)
+    {
+        // The plain white texture, so the vertex colours show as they are.
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(bl, bottom);
+        Vertex(tr, top);
+        Vertex(tl, top);
+        Vertex(bl, bottom);
+        Vertex(br, bottom);
+        Vertex(tr, top);
+        Rlgl.End();
+    }
+
+    static void Vertex(Vector2 at, Raylib_cs.Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(at.X, at.Y);
     }
 
     /// <summary>

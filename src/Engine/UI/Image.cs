@@ -15,6 +15,12 @@ public sealed class Image : Graphic
     public ImageType Type { get; set; } = ImageType.Simple;
 
     /// <summary>
+    /// The colour the rect fades to at its bottom edge, from <see cref="Graphic.Color"/> at its top; clear (the
+    /// default) draws one flat colour. A gradient image is drawn with square corners.
+    /// </summary>
+    public Color GradientColor { get; set; } = Color.Clear;
+
+    /// <summary>
     /// Rounding of the drawn corners in canvas units, kept within 0 and half the shorter side when drawn. Only
     /// the look changes: the pointer still hits the whole rect.
     /// </summary>

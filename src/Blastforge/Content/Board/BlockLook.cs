@@ -13,7 +13,7 @@ public sealed class BlockLook : Behaviour
 {
     public const float EdgeDepth = 5f;
     public static readonly Vector2 RestingShadow = new(0, -5);
-    public static readonly Vector2 LiftedShadow = new(7, -15);
+    public static readonly Vector2 LiftedShadow = new(5, -12);
 
     public GunOperatorView? block;
     public Image? edge;
@@ -41,7 +41,7 @@ public sealed class BlockLook : Behaviour
             lifted = carried;
             var rect = shadow.RectTransform;
             rect.AnchoredPosition = carried == 1 ? LiftedShadow : RestingShadow;
-            shadow.Color = new Color(0.02f, 0.03f, 0.08f, carried == 1 ? 0.32f : 0.45f);
+            shadow.Color = new Color(0.02f, 0.03f, 0.08f, carried == 1 ? 0.2f : 0.45f);
         }
     }
 }

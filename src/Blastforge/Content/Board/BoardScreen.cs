@@ -33,7 +33,7 @@ public sealed class BoardScreen
     static readonly Color frameColor = new(0.25f, 0.29f, 0.52f);
     static readonly Color frameRimColor = new(0.36f, 0.41f, 0.68f);
     static readonly Color boardColor = new(0.10f, 0.12f, 0.25f);
-    static readonly Color panelColor = new(0.13f, 0.155f, 0.31f, 0.96f);
+    static readonly Color panelColor = new(0.13f, 0.155f, 0.31f);
     static readonly Color panelRimColor = new(0.25f, 0.29f, 0.52f);
     static readonly Color slotColor = new(0.07f, 0.085f, 0.18f);
     static readonly Color badgeColor = new(0.07f, 0.08f, 0.19f);
@@ -116,18 +116,12 @@ public sealed class BoardScreen
         gunValueText.OutlineColor = valueOutlineColor;
 
         var frameSize = new Vector2(GridFrame, GridFrame);
-        Widgets.Image("Board shadow", root, shadowColor, frameSize, BoardPosition + new Vector2(0, -9)).CornerRadius = 22;
-        Widgets.Image("Board rim", root, frameRimColor, frameSize, BoardPosition).CornerRadius = 22;
-        Widgets.Image("Board frame", root, frameColor, frameSize - new Vector2(0, 4), BoardPosition + new Vector2(0, -2)).CornerRadius = 21;
+        Slab("Board frame", root, frameSize, BoardPosition, 22, 9, frameRimColor, frameColor);
         var board = BuildBoard(root, gunValueText, out var cells, out var mainCell);
 
         var hand = BuildHand(root);
 
-        Widgets.Image("Panel shadow", root, shadowColor, PanelSize, PanelPosition + new Vector2(0, -10)).CornerRadius = 28;
-        Widgets.Image("Panel rim", root, panelRimColor, PanelSize, PanelPosition).CornerRadius = 28;
-        var panelImage = Widgets.Image("Panel", root, panelColor, PanelSize - new Vector2(0, 4), PanelPosition + new Vector2(0, -2));
-        panelImage.CornerRadius = 27;
-        var panel = panelImage.RectTransform;
+        var panel = Slab("Panel", root, PanelSize, PanelPosition, 28, 10, panelRimColor, panelColor).RectTransform;
         var blocks = BuildPool(panel, root, pool ?? DefaultPool);
         board.gunOperatorViews = blocks;
         panel.GameObject.AddComponent<HintWhileEmpty>().hint = hand.GameObject;
@@ -154,21 +148,30 @@ public sealed class BoardScreen
     const float GridFrame = 2 * GridManagerView.HalfBoard + 24;
     static readonly Vector2 BadgeSize = new(300, 72);
 
-    // Bands from a lighter top to a deep bottom: a gentle gradient out of plain images.
+    /// <summary>
+    /// A rounded slab lit from above: a shadow peeking out below, a lighter rim peeking out above, then the body,
+    /// which alone fills the given rect. Shadow and rim are strips just deep enough to show round the corners, so
+    /// a large slab is not painted three times over.
+    /// </summary>
+    static Image Slab(string name, Transform root, Vector2 size, Vector2 position, float radius, float drop, Color rim, Color body)
+    {
+        const float rimHeight = 4;
+        float strip = 2 * radius;
+        float bottom = position.Y - size.Y / 2, top = position.Y + size.Y / 2;
+        Widgets.Image(name + " shadow", root, shadowColor, new Vector2(size.X, strip), new Vector2(position.X, bottom - drop + strip / 2))
+            .CornerRadius = radius;
+        Widgets.Image(name + " rim", root, rim, new Vector2(size.X, strip), new Vector2(position.X, top + rimHeight - strip / 2))
+            .CornerRadius = radius;
+        var image = Widgets.Image(name, root, body, size, position);
+        image.CornerRadius = radius;
+        return image;
+    }
+
+    // A gentle gradient from a lighter top to a deep bottom.
     static void BuildBackground(Transform root)
     {
-        const int bands = 48;
-        for (int i = 0; i < bands; i++)
-        {
-            var rect = RectTransform.Create("Background", root);
-            rect.AnchorMin = new Vector2(0, i / (float)bands);
-            rect.AnchorMax = new Vector2(1, (i + 1) / (float)bands);
-            // A hair of overlap so no seam shows between bands at odd scales.
-            rect.SizeDelta = new Vector2(0, 1);
-            var image = rect.GameObject.AddComponent<Image>();
-            image.Color = Color.Lerp(backgroundBottom, backgroundTop, MathF.Pow((i + 0.5f) / bands, 1.4f));
-            image.RaycastTarget = false;
-        }
+        var background = Widgets.Fill("Background", root, backgroundTop);
+        background.GradientColor = backgroundBottom;
     }
 
     static GridManagerView BuildBoard(Transform root, Text gunValueText, out Image[] cells, out Image mainCell)
@@ -222,7 +225,9 @@ public sealed class BoardScreen
     {
         var look = cell.GameObject.AddComponent<CellLook>();
         look.cell = cell;
-        look.edge = Widgets.Fill("Edge", cell.Transform, CellLook.OpenEdge);
+        // The edge is only the strip under the face's lower corners; the face covers the rest of the cell.
+        look.edge = Widgets.Image("Edge", cell.Transform, CellLook.OpenEdge, new Vector2(GunOperatorView.QuadSize, 2 * CellRadius + 4),
+            Vector2.Zero, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         look.edge.CornerRadius = CellRadius;
         look.face = Widgets.Image("Face", cell.Transform, CellLook.OpenFace, new Vector2(GunOperatorView.QuadSize, GunOperatorView.QuadSize - 4),
             Vector2.Zero, Widgets.TopCentre, Widgets.TopCentre);
