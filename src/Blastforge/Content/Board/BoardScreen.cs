@@ -36,6 +36,8 @@ public sealed class BoardScreen
     static readonly Color panelColor = new(0.13f, 0.155f, 0.31f);
     static readonly Color panelRimColor = new(0.25f, 0.29f, 0.52f);
     static readonly Color slotColor = new(0.07f, 0.085f, 0.18f);
+    static readonly Color wellLipColor = new(0.2f, 0.235f, 0.42f);
+    static readonly Color glintColor = new(1f, 1f, 1f, 0.3f);
     static readonly Color badgeColor = new(0.07f, 0.08f, 0.19f);
     static readonly Color badgeRimColor = new(1f, 0.76f, 0.27f);
     static readonly Color valueColor = new(1f, 0.88f, 0.38f);
@@ -122,6 +124,9 @@ public sealed class BoardScreen
         var hand = BuildHand(root);
 
         var panel = Slab("Panel", root, PanelSize, PanelPosition, 28, 10, panelRimColor, panelColor).RectTransform;
+        // A grip along the panel's top edge, as on a mobile sheet: the panel reads as a tray of blocks.
+        Widgets.Image("Grip", panel.Transform, panelRimColor, new Vector2(64, 6), new Vector2(0, -8), Widgets.TopCentre, Widgets.TopCentre)
+            .CornerRadius = 3;
         var blocks = BuildPool(panel, root, pool ?? DefaultPool);
         board.gunOperatorViews = blocks;
         panel.GameObject.AddComponent<HintWhileEmpty>().hint = hand.GameObject;
@@ -254,10 +259,15 @@ public sealed class BoardScreen
             var shape = GunOperatorView.ShapeSize(cells);
             var slot = Widgets.Rect(string.Create(CultureInfo.InvariantCulture, $"Slot {i}"), panel.Transform, shape,
                 Vector2.Zero, Widgets.Centre, Widgets.TopLeft);
-            var well = Widgets.Fill("Well", slot.Transform, slotColor);
-            // A recess a little wider than its block, so an empty slot still reads as a place to return to.
+            // A recess a little wider than its block, so an empty slot still reads as a place to return to; its
+            // lower lip catches the light like the panel's rim.
+            var well = Widgets.Fill("Well", slot.Transform, wellLipColor);
             well.RectTransform.SizeDelta = new Vector2(12, 12);
             well.CornerRadius = BlockRadius + 4;
+            var hollow = Widgets.Fill("Hollow", well.Transform, slotColor);
+            hollow.RectTransform.SizeDelta = new Vector2(0, -2);
+            hollow.RectTransform.AnchoredPosition = new Vector2(0, 1);
+            hollow.CornerRadius = BlockRadius + 4;
             wells[i] = well.GameObject;
             slots[i] = slot;
 
@@ -283,6 +293,9 @@ public sealed class BoardScreen
             look.face = Widgets.Image("Face", shapeRect.Transform, Color.Clear, shape - new Vector2(0, BlockLook.EdgeDepth), Vector2.Zero,
                 Widgets.TopCentre, Widgets.TopCentre);
             look.face.CornerRadius = BlockRadius;
+            // A glint along the top, kept clear of the corners so the face's own colour shows there.
+            Widgets.Image("Glint", shapeRect.Transform, glintColor, new Vector2(shape.X - 28, 5), new Vector2(0, -5),
+                Widgets.TopCentre, Widgets.TopCentre).CornerRadius = 2.5f;
             AddCellSeams(shapeRect.Transform, cells);
             block.operatorText = Widgets.Label("Label", shapeRect.Transform, 30, labelColor);
             block.operatorText.OutlineColor = labelOutlineColor;
@@ -346,8 +359,6 @@ public sealed class BoardScreen
             bool cuff = i == pieces.Length - 1;
             Widgets.Image(cuff ? "Cuff" : "Hand", hand.Transform, cuff ? cuffColor : handColor, size, at).CornerRadius = radius;
         }
-        // A fingernail, so the pointing finger reads at a glance.
-        Widgets.Image("Nail", hand.Transform, new Color(1f, 0.8f, 0.78f, 0.96f), new Vector2(7, 8), new Vector2(-8, 33)).CornerRadius = 3;
         hand.GameObject.AddComponent<HandTween>();
         return hand;
     }
