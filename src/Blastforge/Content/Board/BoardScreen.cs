@@ -151,7 +151,7 @@ public sealed class BoardScreen
     }
 
     const float GridFrame = 2 * GridManagerView.HalfBoard + 24;
-    static readonly Vector2 BadgeSize = new(300, 72);
+    static readonly Vector2 BadgeSize = new(320, 72);
 
     /// <summary>
     /// A rounded slab lit from above: a shadow peeking out below, a lighter rim peeking out above, then the body,
