@@ -22,6 +22,9 @@ public abstract class EngineObject
     /// <summary>True between a <see cref="Destroy"/> request and the end-of-frame destruction.</summary>
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>Its destruction is running: a hook of that destruction asking for it again must not start it over.</summary>
+    internal bool Destroying { get; set; }
+
     public override string ToString() => $"{Name} ({GetType().Name})";
 
     /// <summary>

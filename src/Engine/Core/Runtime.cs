@@ -207,10 +207,14 @@ internal sealed class Runtime
 
     void DestroyComponent(Component c)
     {
+        if (c.Destroying)
+            return;
+        c.Destroying = true;
         c.DestroyRequested = true;
         if (c.GameObject.ActiveInHierarchy)
             c.RunDisable();
-        if (c.Awoken)
+        // OnDisable may have destroyed the whole object, OnDestroy included.
+        if (c.Awoken && !c.IsDestroyed)
             c.RunDestroy();
         c.IsDestroyed = true;
         c.GameObject.components.Remove(c);
@@ -221,12 +225,12 @@ internal sealed class Runtime
     /// <summary>OnDisable for every component, children first; then OnDestroy, children first; then detach.</summary>
     void DestroyHierarchy(GameObject go)
     {
-        if (go.IsDestroyed)
+        if (go.IsDestroyed || go.Destroying)
             return;
         var all = new List<GameObject>();
         PostOrder(go, all);
         foreach (var o in all)
-            o.DestroyRequested = true;
+            o.DestroyRequested = o.Destroying = true;
         foreach (var o in all)
         {
             if (!o.ActiveInHierarchy)

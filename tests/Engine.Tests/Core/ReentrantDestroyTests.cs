@@ -1,0 +1,59 @@
+using Engine;
+using Engine.Hosting;
+
+namespace Engine.Tests.Core;
+
+/// <summary>Destruction asked for again from inside the hooks that destruction itself runs.</summary>
+public sealed class ReentrantDestroyTests : IDisposable
+{
+    readonly HeadlessHost host = new();
+
+    public ReentrantDestroyTests() => Recorder.Clear();
+
+    public void Dispose() => host.Dispose();
+
+    sealed class DestroysAgain : Recorder
+    {
+        public Func<DestroysAgain, EngineObject>? InDisable, InDestroy;
+
+        protected override void OnDisable()
+        {
+            base.OnDisable();
+            if (InDisable is { } pick)
+                DestroyImmediate(pick(this));
+        }
+
+        protected override void OnDestroy()
+        {
+            base.OnDestroy();
+            if (InDestroy is { } pick)
+                DestroyImmediate(pick(this));
+        }
+    }
+
+    public static TheoryData<string, bool, bool> Cases => new()
+    {
+        // what is destroyed, then what the hook destroys at once again
+        { "component; OnDisable destroys the component", false, true },
+        { "component; OnDisable destroys the object", false, false },
+        { "component; OnDestroy destroys the component", true, true },
+        { "object; OnDestroy destroys the object", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Each_hook_runs_once_when_a_hook_destroys_again(string _, bool fromDestroy, bool targetIsComponent)
+    {
+        var go = new GameObject("box");
+        var b = go.AddComponent<DestroysAgain>();
+        Func<DestroysAgain, EngineObject> pick = targetIsComponent ? static d => d : static d => d.GameObject;
+        if (fromDestroy) b.InDestroy = pick;
+        else b.InDisable = pick;
+
+        EngineObject.DestroyImmediate(fromDestroy && !targetIsComponent ? go : b);
+
+        Assert.Equal(["box.Awake", "box.OnEnable", "box.OnDisable", "box.OnDestroy"], Recorder.Journal);
+        Assert.False(b.IsAlive());
+        host.Step();
+    }
+}
