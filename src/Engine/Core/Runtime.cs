@@ -87,6 +87,8 @@ internal sealed class Runtime
             roots.Add(go.Transform);
     }
 
+    public void Unregister(GameObject go) => objects.Remove(go);
+
     public void AddRoot(Transform t)
     {
         if (!roots.Contains(t))

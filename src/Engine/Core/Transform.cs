@@ -213,20 +213,22 @@ public sealed class Transform : Component
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
-        var wasRoot = parent is null;
+        var go = GameObject;
+        var wasWorldRoot = parent is null && go.InWorld;
         parent?.children.Remove(this);
         parent = newParent;
         parent?.children.Add(this);
-        var go = GameObject;
         var inWorld = parent is null ? go.InWorld : parent.GameObject.InWorld;
         if (inWorld != go.InWorld)
             SetInWorld(go, inWorld);
-        if (Runtime.Current is { } rt && go.InWorld)
+        // A world root moved into a template is no longer the scene's to clear on a load.
+        var isWorldRoot = parent is null && go.InWorld;
+        if (Runtime.Current is { } rt && wasWorldRoot != isWorldRoot)
         {
-            if (wasRoot && parent is not null)
-                rt.RemoveRoot(this);
-            else if (!wasRoot && parent is null)
+            if (isWorldRoot)
                 rt.AddRoot(this);
+            else
+                rt.RemoveRoot(this);
         }
         MarkDirty();
         if (worldPositionStays)
@@ -245,6 +247,8 @@ public sealed class Transform : Component
         {
             go.InWorld = false;
             Hierarchy.Refresh(go);
+            // Out of the look-ups now; coming back registers it afresh, once.
+            Runtime.Current?.Unregister(go);
         }
         else
         {
