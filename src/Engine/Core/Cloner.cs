@@ -15,6 +15,7 @@ namespace Engine;
 internal static class Cloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> plans = new();
+    static readonly ConcurrentDictionary<Type, bool> structsWithReferences = new();
 
     public static GameObject CloneHierarchy(GameObject original, Transform? parent, Vector3 position, Quaternion rotation, bool worldSpace)
         => CloneHierarchy(original, parent, position, rotation, worldSpace, out _);
@@ -115,11 +116,13 @@ internal static class Cloner
         }
         var type = value.GetType();
         if (type.IsValueType)
-            return value;
+            return HoldsReferences(type) ? CopyMembers(value, type, map, records) : value;
         if (records.TryGetValue(value, out var seen))
             return seen;
         if (value is Array array)
         {
+            if (array.Rank > 1)
+                return CloneGrid(array, map, records);
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
             records[value] = copy;
             for (var i = 0; i < array.Length; i++)
@@ -139,11 +142,47 @@ internal static class Cloner
         if (type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal)))
             return value; // framework services (a Random, a dictionary of caches): shared, not ours to copy
         // A plain record of the game's own (a sound entry, a song, a rig): copy member by member.
+        return CopyMembers(value, type, map, records);
+    }
+
+    static object CopyMembers(object value, Type type, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)
+    {
         var clone = RuntimeHelpers.GetUninitializedObject(type);
-        records[value] = clone;
-        for (var k = type; k is not null && k != typeof(object); k = k.BaseType)
+        // A boxed struct has no identity to share, so only reference records are remembered.
+        if (!type.IsValueType)
+            records[value] = clone;
+        for (var k = type; k is not null && k != typeof(object) && k != typeof(ValueType); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 f.SetValue(clone, CloneValue(f.GetValue(value), map, records));
         return clone;
     }
+
+    /// <summary>A grid of cells (a 2-D or deeper array): every cell cloned like a field, walking the last index fastest.</summary>
+    static Array CloneGrid(Array array, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)
+    {
+        var lengths = new int[array.Rank];
+        for (var r = 0; r < lengths.Length; r++)
+            lengths[r] = array.GetLength(r);
+        var copy = Array.CreateInstance(array.GetType().GetElementType()!, lengths);
+        records[array] = copy;
+        var index = new int[lengths.Length];
+        for (var n = 0; n < array.Length; n++)
+        {
+            copy.SetValue(CloneValue(array.GetValue(index), map, records), index);
+            for (var r = index.Length - 1; r >= 0 && ++index[r] == lengths[r]; r--)
+                index[r] = 0;
+        }
+        return copy;
+    }
+
+    /// <summary>A struct with a reference inside (a slot naming a child, a tuple of an operator and a cell) must be copied member by member.</summary>
+    static bool HoldsReferences(Type type) => structsWithReferences.GetOrAdd(type, static t =>
+    {
+        if (t.IsPrimitive || t.IsEnum)
+            return false;
+        foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            if (!f.FieldType.IsValueType ? !f.FieldType.IsPointer : HoldsReferences(f.FieldType))
+                return true;
+        return false;
+    });
 }

@@ -138,4 +138,38 @@ public sealed class CloningTests : IDisposable
         parent.Transform.Position = new Vector3(20, 0, 0);
         Assert.Equal(new Vector3(20, 1, 2), clone.GetComponent<Rig>()!.Muzzle!.Position);
     }
+
+    struct Slot
+    {
+        public Transform? Anchor;
+        public int Index;
+    }
+
+    sealed class Grid : Behaviour
+    {
+        public Slot[] Slots = [];
+        public (Transform? Cell, int Row)[,] Cells = new (Transform?, int)[0, 0];
+    }
+
+    [Fact]
+    public void Structs_and_two_dimensional_arrays_holding_inner_references_are_repointed()
+    {
+        var template = GameObject.CreateTemplate("grid");
+        var cell = new GameObject("cell", template.Transform).Transform;
+        var grid = template.AddComponent<Grid>();
+        grid.Slots = [new Slot { Anchor = cell, Index = 4 }];
+        grid.Cells = new (Transform?, int)[2, 3];
+        grid.Cells[1, 2] = (cell, 1);
+
+        var clone = EngineObject.Instantiate(grid);
+        var clonedCell = clone.Transform.GetChild(0);
+
+        Assert.Same(clonedCell, clone.Slots[0].Anchor);
+        Assert.Equal(4, clone.Slots[0].Index);
+        Assert.Equal(2, clone.Cells.GetLength(0));
+        Assert.Equal(3, clone.Cells.GetLength(1));
+        Assert.Same(clonedCell, clone.Cells[1, 2].Cell);
+        Assert.Equal(1, clone.Cells[1, 2].Row);
+        Assert.NotSame(grid.Cells, clone.Cells);
+    }
 }
