@@ -10,6 +10,8 @@ public static class Time
 
     static float timeScale = 1f;
     static float frameDelta;
+    const float MinimumFixedDeltaTime = 1e-4f;
+    static float fixedDelta = 0.02f;
 
     /// <summary>Game time in seconds since start-up (scaled).</summary>
     public static float Elapsed { get; internal set; }
@@ -17,7 +19,12 @@ public static class Time
     /// <summary>Seconds of this frame (scaled), or the fixed step inside FixedUpdate.</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : frameDelta;
 
-    public static float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>The physics step; at least 0.1 ms, as a step of nothing would never use up the frame's time.</summary>
+    public static float FixedDeltaTime
+    {
+        get => fixedDelta;
+        set => fixedDelta = float.IsNaN(value) ? 0.02f : MathF.Max(MinimumFixedDeltaTime, value);
+    }
 
     public static float UnscaledDeltaTime { get; internal set; }
 

@@ -51,4 +51,22 @@ public sealed class FrameTests : IDisposable
         Assert.Equal(2f, Time.UnscaledElapsed, 3);
         Assert.Equal(120, Time.FrameCount);
     }
+
+    [Fact]
+    public void A_paused_clock_takes_no_steps_and_a_changed_or_zero_physics_step_still_ends_the_frame()
+    {
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        Time.TimeScale = 0f;
+        host.Steps(10, 0.05f);
+        Assert.Equal(0, counter.Steps);
+
+        Time.TimeScale = 1f;
+        Time.FixedDeltaTime = 0.01f;
+        host.Step(0.05f);
+        Assert.Equal(5, counter.Steps);
+
+        Time.FixedDeltaTime = 0f;
+        host.Step(0.05f);
+        Assert.True(Time.FixedDeltaTime > 0f);
+    }
 }
