@@ -30,6 +30,7 @@ internal sealed class Runtime
     float accumulator;
     float fixedTime;
     SceneLoadHandle? pendingLoad;
+    readonly List<SceneLoadHandle> replacedLoads = new();
     int pendingLoadFrames;
 
     public static Runtime? Current { get; private set; }
@@ -354,8 +355,11 @@ internal sealed class Runtime
             else if (load.AllowSceneActivation)
             {
                 pendingLoad = null;
+                var replaced = TakeReplacedLoads();
                 SwitchScene(load.BuildIndex);
                 load.Complete();
+                foreach (var r in replaced)
+                    r.Complete();
             }
             else
             {
@@ -456,8 +460,21 @@ internal sealed class Runtime
 
     public void RequestSceneLoad(SceneLoadHandle handle, bool immediate)
     {
+        // The later request wins; whoever waits on the earlier one is let go when the later one lands.
+        if (pendingLoad is { } replaced)
+            replacedLoads.Add(replaced);
         pendingLoad = handle;
         pendingLoadFrames = immediate ? 0 : 3;
+    }
+
+    /// <summary>Loads replaced so far; ones a builder replaces during this switch wait for the next.</summary>
+    SceneLoadHandle[] TakeReplacedLoads()
+    {
+        if (replacedLoads.Count == 0)
+            return [];
+        var taken = replacedLoads.ToArray();
+        replacedLoads.Clear();
+        return taken;
     }
 
     void SwitchScene(int buildIndex)
@@ -490,6 +507,8 @@ internal sealed class Runtime
         pendingStarts.Clear();
         destroyQueue.Clear();
         delayedDestroys.Clear();
+        replacedLoads.Clear();
+        pendingLoad = null;
         Scheduler.Clear();
         Application.IsPlaying = false;
         Current = null;
