@@ -13,23 +13,29 @@ public static class Rotations
     /// <summary>Angles in [0, 360) that <see cref="FromEuler(Vector3)"/> turns back into the same rotation.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        var f = Vector3.Transform(Vector3.UnitZ, q);
-        var r = Vector3.Transform(Vector3.UnitX, q);
-        var u = Vector3.Transform(Vector3.UnitY, q);
-        var sinX = Math.Clamp(-f.Y, -1f, 1f);
-        float x = MathF.Asin(sinX), y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        // In doubles: near a straight up or down pitch, yaw and roll come from tiny components that float
+        // noise would swamp, and folding them together too early turns the object by up to a degree.
+        double n = Math.Sqrt((double)q.X * q.X + (double)q.Y * q.Y + (double)q.Z * q.Z + (double)q.W * q.W);
+        if (n == 0)
+            return Vector3.Zero;
+        double qx = q.X / n, qy = q.Y / n, qz = q.Z / n, qw = q.W / n;
+        double fx = 2 * (qx * qz + qw * qy), fy = 2 * (qy * qz - qw * qx), fz = 1 - 2 * (qx * qx + qy * qy);
+        double rx = 1 - 2 * (qy * qy + qz * qz), ry = 2 * (qx * qy + qw * qz), rz = 2 * (qx * qz - qw * qy);
+        double uy = 1 - 2 * (qx * qx + qz * qz);
+        var horizontal = Math.Sqrt(fx * fx + fz * fz);
+        double x = Math.Atan2(-fy, horizontal), y, z;
+        if (horizontal > 1e-9)
         {
-            y = MathF.Atan2(f.X, f.Z);
-            z = MathF.Atan2(r.Y, u.Y);
+            y = Math.Atan2(fx, fz);
+            z = Math.Atan2(ry, uy);
         }
         else
         {
             // Looking straight up or down: roll and yaw are one axis; put it all in yaw.
             z = 0;
-            y = MathF.Atan2(-r.Z, r.X);
+            y = Math.Atan2(-rz, rx);
         }
-        return new Vector3(Wrap(x * Mathf.Rad2Deg), Wrap(y * Mathf.Rad2Deg), Wrap(z * Mathf.Rad2Deg));
+        return new Vector3(Wrap((float)(x * (180 / Math.PI))), Wrap((float)(y * (180 / Math.PI))), Wrap((float)(z * (180 / Math.PI))));
     }
 
     /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up leans toward <paramref name="up"/>.</summary>

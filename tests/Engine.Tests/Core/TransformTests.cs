@@ -27,6 +27,9 @@ public sealed class TransformTests : IDisposable
     [InlineData(10, 20, 30)]
     [InlineData(350, 270, 5)]
     [InlineData(0, 359, 0)]
+    [InlineData(89.8f, 30, 40)]   // pitch near straight down with a roll: yaw and roll must not be folded together
+    [InlineData(270.1f, 200, 75)] // near straight up
+    [InlineData(90, 30, 40)]
     public void Euler_angles_read_back_in_0_to_360(float x, float y, float z)
     {
         var t = new GameObject("t").Transform;
