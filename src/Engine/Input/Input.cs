@@ -14,10 +14,15 @@ public static class Input
     static readonly bool[] held = new bool[Buttons];
     static readonly bool[] down = new bool[Buttons];
     static readonly bool[] up = new bool[Buttons];
+    // Edges the host reported since the last poll: a tap shorter than a frame still shows as a press and a release.
+    static readonly bool[] pressedSincePoll = new bool[Buttons];
+    static readonly bool[] releasedSincePoll = new bool[Buttons];
     static readonly bool[] rawKeys = new bool[Enum.GetValues<KeyCode>().Length];
     static readonly bool[] keyHeld = new bool[rawKeys.Length];
     static readonly bool[] keyDown = new bool[rawKeys.Length];
     static readonly bool[] keyUp = new bool[rawKeys.Length];
+    static readonly bool[] keyPressedSincePoll = new bool[rawKeys.Length];
+    static readonly bool[] keyReleasedSincePoll = new bool[rawKeys.Length];
     static Vector2 rawPosition;
     static Vector2 lastPosition;
 
@@ -53,7 +58,7 @@ public static class Input
     public static void SetPointer(Vector2 position, bool primaryHeld)
     {
         rawPosition = position;
-        rawButtons[0] = primaryHeld;
+        SetButton(0, primaryHeld);
     }
 
     public static void SetPointerPosition(Vector2 position) => rawPosition = position;
@@ -61,26 +66,36 @@ public static class Input
     public static void SetButton(int button, bool isHeld)
     {
         if ((uint)button < Buttons)
-            rawButtons[button] = isHeld;
+            Latch(rawButtons, pressedSincePoll, releasedSincePoll, button, isHeld);
     }
 
-    public static void SetKey(KeyCode key, bool isHeld) => rawKeys[(int)key] = isHeld;
+    public static void SetKey(KeyCode key, bool isHeld) => Latch(rawKeys, keyPressedSincePoll, keyReleasedSincePoll, (int)key, isHeld);
+
+    static void Latch(bool[] raw, bool[] pressed, bool[] released, int i, bool isHeld)
+    {
+        if (isHeld && !raw[i])
+            pressed[i] = true;
+        else if (!isHeld && raw[i])
+            released[i] = true;
+        raw[i] = isHeld;
+    }
+
+    static void Edges(bool[] raw, bool[] pressed, bool[] released, bool[] held, bool[] down, bool[] up)
+    {
+        for (var i = 0; i < raw.Length; i++)
+        {
+            down[i] = (raw[i] || pressed[i]) && (!held[i] || released[i] && raw[i]);
+            up[i] = held[i] ? !raw[i] || released[i] : pressed[i] && !raw[i];
+            held[i] = raw[i];
+            pressed[i] = released[i] = false;
+        }
+    }
 
     /// <summary>Turns the raw state into this frame's edges; the frame calls it first.</summary>
     internal static void Poll()
     {
-        for (var i = 0; i < Buttons; i++)
-        {
-            down[i] = rawButtons[i] && !held[i];
-            up[i] = !rawButtons[i] && held[i];
-            held[i] = rawButtons[i];
-        }
-        for (var i = 0; i < rawKeys.Length; i++)
-        {
-            keyDown[i] = rawKeys[i] && !keyHeld[i];
-            keyUp[i] = !rawKeys[i] && keyHeld[i];
-            keyHeld[i] = rawKeys[i];
-        }
+        Edges(rawButtons, pressedSincePoll, releasedSincePoll, held, down, up);
+        Edges(rawKeys, keyPressedSincePoll, keyReleasedSincePoll, keyHeld, keyDown, keyUp);
         MousePosition = rawPosition;
         MouseDelta = rawPosition - lastPosition;
         lastPosition = rawPosition;
@@ -92,6 +107,10 @@ public static class Input
         Array.Clear(held);
         Array.Clear(down);
         Array.Clear(up);
+        Array.Clear(pressedSincePoll);
+        Array.Clear(releasedSincePoll);
+        Array.Clear(keyPressedSincePoll);
+        Array.Clear(keyReleasedSincePoll);
         Array.Clear(rawKeys);
         Array.Clear(keyHeld);
         Array.Clear(keyDown);
