@@ -44,6 +44,9 @@ public static class Mathf
     /// <summary>Critically damped spring toward <paramref name="target"/>; <paramref name="velocity"/> carries between calls.</summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
+        // A paused clock (no time this frame) leaves everything where it is; the overshoot guard below would divide by it.
+        if (!(deltaTime > 0f))
+            return current;
         smoothTime = MathF.Max(0.0001f, smoothTime);
         var omega = 2f / smoothTime;
         var x = omega * deltaTime;
