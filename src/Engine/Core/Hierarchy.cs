@@ -26,6 +26,9 @@ internal static class Hierarchy
             }
             else
             {
+                // A hook switched the object back on; that nested pass already put every component right.
+                if (go.ActiveInHierarchy)
+                    break;
                 c.RunDisable();
             }
         }
