@@ -210,7 +210,8 @@ internal sealed class Runtime
 
     void DestroyComponent(Component c)
     {
-        if (c.Destroying)
+        // Its object's destruction, already running, takes the component with it, hooks in their order.
+        if (c.Destroying || c.GameObject.Destroying)
             return;
         c.Destroying = true;
         c.DestroyRequested = true;

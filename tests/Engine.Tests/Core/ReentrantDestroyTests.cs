@@ -31,18 +31,20 @@ public sealed class ReentrantDestroyTests : IDisposable
         }
     }
 
-    public static TheoryData<string, bool, bool> Cases => new()
+    public static TheoryData<string, bool, bool, bool> Cases => new()
     {
-        // what is destroyed, then what the hook destroys at once again
-        { "component; OnDisable destroys the component", false, true },
-        { "component; OnDisable destroys the object", false, false },
-        { "component; OnDestroy destroys the component", true, true },
-        { "object; OnDestroy destroys the object", true, false },
+        // what is destroyed, then what a hook of that destruction destroys at once again
+        { "component; OnDisable destroys the component", false, false, true },
+        { "component; OnDisable destroys the object", false, false, false },
+        { "component; OnDestroy destroys the component", false, true, true },
+        { "object; OnDestroy destroys the object", true, true, false },
+        { "object; OnDestroy destroys the component", true, true, true },
+        { "object; OnDisable destroys the component", true, false, true },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Each_hook_runs_once_when_a_hook_destroys_again(string _, bool fromDestroy, bool targetIsComponent)
+    public void Each_hook_runs_once_when_a_hook_destroys_again(string _, bool destroyObject, bool fromDestroy, bool targetIsComponent)
     {
         var go = new GameObject("box");
         var b = go.AddComponent<DestroysAgain>();
@@ -50,7 +52,7 @@ public sealed class ReentrantDestroyTests : IDisposable
         if (fromDestroy) b.InDestroy = pick;
         else b.InDisable = pick;
 
-        EngineObject.DestroyImmediate(fromDestroy && !targetIsComponent ? go : b);
+        EngineObject.DestroyImmediate(destroyObject ? go : b);
 
         Assert.Equal(["box.Awake", "box.OnEnable", "box.OnDisable", "box.OnDestroy"], Recorder.Journal);
         Assert.False(b.IsAlive());
