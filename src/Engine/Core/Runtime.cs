@@ -27,8 +27,9 @@ internal sealed class Runtime
     readonly List<Behaviour> hookBuffer = new();
     long nextSerial;
     int objectHoles;
-    float accumulator;
-    float fixedTime;
+    double accumulator;
+    double fixedTime;
+    Exception? firstFailure;
     SceneLoadHandle? pendingLoad;
     readonly List<SceneLoadHandle> replacedLoads = new();
     int pendingLoadFrames;
@@ -294,12 +295,12 @@ internal sealed class Runtime
         var scaled = unscaledDelta * Time.TimeScale;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = unscaledDelta;
-        Time.UnscaledElapsed += unscaledDelta;
+        Time.UnscaledElapsedPrecise += unscaledDelta;
         Time.SetFrameDelta(scaled);
 
         Input.Poll();
 
-        var frameEnd = Time.Elapsed + scaled;
+        var frameEnd = Time.ElapsedPrecise + scaled;
         accumulator += scaled;
         var fixedDt = Time.FixedDeltaTime;
         // The tolerance keeps 1/60 s frames from losing a step to float rounding (3 frames = 2.5 steps, not 2).
@@ -307,7 +308,7 @@ internal sealed class Runtime
         {
             accumulator -= fixedDt;
             fixedTime += fixedDt;
-            Time.Elapsed = fixedTime;
+            Time.ElapsedPrecise = fixedTime;
             Time.InFixedStep = true;
             RunPendingStarts();
             Walk(fixedUpdates, static b => b.InvokeFixedUpdate());
@@ -318,7 +319,7 @@ internal sealed class Runtime
             accumulator = 0f;
 
         // Game time for the rest of the frame is the frame's own end, whatever the fixed steps reached.
-        Time.Elapsed = frameEnd;
+        Time.ElapsedPrecise = frameEnd;
         EventSystem.Current.Process();
 
         RunPendingStarts();
@@ -382,10 +383,38 @@ internal sealed class Runtime
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (b is not null && b.IsEnabledNow && b.Started)
+            if (b is null || !b.IsEnabledNow || !b.Started)
+                continue;
+            try
+            {
                 call(b);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                ReportFailure(b, e);
+            }
         }
         list.Compact();
+    }
+
+    /// <summary>
+    /// A hook that throws is logged and the frame goes on without it, so one broken component cannot stop the
+    /// game. The first failure is also kept for a host that wants to surface it (the headless host rethrows it
+    /// after the frame, so a test still fails on it).
+    /// </summary>
+    public void ReportFailure(EngineObject where, Exception e)
+    {
+        var owner = where is Component c && !c.IsDestroyed ? $" on '{c.GameObject.Name}'" : "";
+        Debug.LogError($"{where.GetType().Name}{owner} failed: {e}");
+        firstFailure ??= e;
+    }
+
+    /// <summary>The first hook failure since the last call, if any.</summary>
+    public Exception? TakeFailure()
+    {
+        var e = firstFailure;
+        firstFailure = null;
+        return e;
     }
 
     void RunPendingStarts()
@@ -401,7 +430,14 @@ internal sealed class Runtime
                 continue;
             if (!b.IsEnabledNow)
                 continue; // starts when enabled again
-            b.InvokeStart();
+            try
+            {
+                b.InvokeStart();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                ReportFailure(b, e);
+            }
         }
         pendingStarts.Clear();
     }
@@ -486,7 +522,7 @@ internal sealed class Runtime
         var def = SceneManager.Get(buildIndex);
         var scene = new Scene(def.Name, buildIndex);
         SceneManager.ActiveScene = scene;
-        Time.LevelLoadedAt = Time.Elapsed;
+        Time.LevelLoadedAt = Time.ElapsedPrecise;
         def.Build();
         SceneManager.RaiseLoaded(scene);
     }

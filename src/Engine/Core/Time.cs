@@ -14,7 +14,13 @@ public static class Time
     static float fixedDelta = 0.02f;
 
     /// <summary>Game time in seconds since start-up (scaled).</summary>
-    public static float Elapsed { get; internal set; }
+    public static float Elapsed => (float)ElapsedPrecise;
+
+    /// <summary>The clock's running totals are kept in doubles: in floats, hours of play would make a frame's
+    /// 1/60 s round away and the clock run slow.</summary>
+    internal static double ElapsedPrecise { get; set; }
+
+    internal static double UnscaledElapsedPrecise { get; set; }
 
     /// <summary>Seconds of this frame (scaled), or the fixed step inside FixedUpdate.</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : frameDelta;
@@ -28,31 +34,31 @@ public static class Time
 
     public static float UnscaledDeltaTime { get; internal set; }
 
-    public static float UnscaledElapsed { get; internal set; }
+    public static float UnscaledElapsed => (float)UnscaledElapsedPrecise;
 
     public static float TimeScale
     {
         get => timeScale;
-        set => timeScale = MathF.Max(0f, value);
+        set => timeScale = float.IsNaN(value) ? 1f : MathF.Max(0f, value);
     }
 
     public static int FrameCount { get; internal set; }
 
     /// <summary>Game time since the open scene was loaded.</summary>
-    public static float SinceLevelLoad => Elapsed - LevelLoadedAt;
+    public static float SinceLevelLoad => (float)(ElapsedPrecise - LevelLoadedAt);
 
     public static bool InFixedStep { get; internal set; }
 
-    internal static float LevelLoadedAt { get; set; }
+    internal static double LevelLoadedAt { get; set; }
 
     internal static void SetFrameDelta(float scaled) => frameDelta = scaled;
 
     internal static void Reset()
     {
-        Elapsed = 0;
+        ElapsedPrecise = 0;
         frameDelta = 0;
         UnscaledDeltaTime = 0;
-        UnscaledElapsed = 0;
+        UnscaledElapsedPrecise = 0;
         timeScale = 1f;
         FixedDeltaTime = 0.02f;
         FrameCount = 0;

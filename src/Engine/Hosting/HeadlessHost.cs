@@ -57,6 +57,9 @@ public sealed class HeadlessHost : IDisposable
         runtime.RunFrame(dt);
         runtime.RunGuiPass();
         runtime.EndFrame();
+        // The engine logs a failing hook and plays on, as the game must; a test should still fail on it.
+        if (runtime.TakeFailure() is { } failure)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>

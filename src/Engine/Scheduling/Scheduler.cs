@@ -95,7 +95,14 @@ internal sealed class Scheduler
                 d.Due += d.Rate;
             else
                 d.Cancelled = true;
-            d.Action();
+            try
+            {
+                d.Action();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Runtime.Require().ReportFailure(d.Owner, e);
+            }
         }
         delays.RemoveAll(static d => d.Cancelled || !d.Owner.IsAlive());
     }
@@ -163,7 +170,20 @@ internal sealed class Scheduler
         while (co.stack.Count > 0 && !co.IsDone)
         {
             var top = co.stack.Peek();
-            if (!top.MoveNext())
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A failing routine ends; the rest of the frame goes on.
+                co.IsDone = true;
+                if (co.Owner is not null)
+                    Runtime.Require().ReportFailure(co.Owner, e);
+                return;
+            }
+            if (!more)
             {
                 co.stack.Pop();
                 continue;
