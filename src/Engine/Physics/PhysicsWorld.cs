@@ -360,34 +360,47 @@ internal sealed class PhysicsWorld
             {
                 continue;
             }
-            if (collision is null)
+            try
             {
-                switch (pair.Phase)
-                {
-                    case ContactPhase.Enter:
-                        receiver.InvokeTriggerEnter(other);
-                        break;
-                    case ContactPhase.Stay:
-                        receiver.InvokeTriggerStay(other);
-                        break;
-                    default:
-                        receiver.InvokeTriggerExit(other);
-                        break;
-                }
-                continue;
+                Call(receiver, pair.Phase, other, collision);
             }
-            switch (pair.Phase)
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // One failing callback must not leave the rest of the step's contacts undelivered.
+                Runtime.Require().ReportFailure(receiver, e);
+            }
+        }
+    }
+
+    private static void Call(Behaviour receiver, ContactPhase phase, Collider other, Collision? collision)
+    {
+        if (collision is null)
+        {
+            switch (phase)
             {
                 case ContactPhase.Enter:
-                    receiver.InvokeCollisionEnter(collision);
+                    receiver.InvokeTriggerEnter(other);
                     break;
                 case ContactPhase.Stay:
-                    receiver.InvokeCollisionStay(collision);
+                    receiver.InvokeTriggerStay(other);
                     break;
                 default:
-                    receiver.InvokeCollisionExit(collision);
+                    receiver.InvokeTriggerExit(other);
                     break;
             }
+            return;
+        }
+        switch (phase)
+        {
+            case ContactPhase.Enter:
+                receiver.InvokeCollisionEnter(collision);
+                break;
+            case ContactPhase.Stay:
+                receiver.InvokeCollisionStay(collision);
+                break;
+            default:
+                receiver.InvokeCollisionExit(collision);
+                break;
         }
     }
 

@@ -175,8 +175,16 @@ public sealed class EventSystem
         target.GetComponents(components);
         foreach (var component in components)
         {
-            if (component is T handler && CanReceive(component))
+            if (component is not T handler || !CanReceive(component))
+                continue;
+            try
+            {
                 call(handler, pointer);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Runtime.Require().ReportFailure(component, e);
+            }
         }
         components.Clear();
     }

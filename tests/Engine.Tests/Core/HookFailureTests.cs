@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 using Engine.Hosting;
 
@@ -61,6 +62,43 @@ public sealed class HookFailureTests : IDisposable
             yield return null;
             throw new InvalidOperationException("routine broke");
         }
+    }
+
+    sealed class BrokenHandler : Behaviour, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData eventData) => throw new InvalidOperationException("click broke");
+        protected override void OnTriggerEnter(Collider other) => throw new InvalidOperationException("contact broke");
+    }
+
+    sealed class CountingHandler : Behaviour, IPointerClickHandler
+    {
+        public int Clicks, Contacts;
+        public void OnPointerClick(PointerEventData eventData) => Clicks++;
+        protected override void OnTriggerEnter(Collider other) => Contacts++;
+    }
+
+    [Fact]
+    public void A_throwing_pointer_or_contact_handler_does_not_rob_its_neighbours()
+    {
+        var canvas = new GameObject("canvas").AddComponent<Canvas>();
+        var button = RectTransform.Create("button", canvas.Transform);
+        button.SizeDelta = new Vector2(100, 100);
+        button.GameObject.AddComponent<Image>();
+        button.GameObject.AddComponent<BrokenHandler>();
+        var clicks = button.GameObject.AddComponent<CountingHandler>();
+        host.Step();
+        Assert.Throws<InvalidOperationException>(() => host.Tap(button.ScreenCenter()));
+        Assert.Equal(1, clicks.Clicks);
+
+        var zone = new GameObject("zone");
+        zone.AddComponent<BoxCollider>().IsTrigger = true;
+        zone.AddComponent<BrokenHandler>();
+        var contacts = zone.AddComponent<CountingHandler>();
+        var car = new GameObject("car");
+        car.AddComponent<BoxCollider>();
+        car.AddComponent<Rigidbody>().IsKinematic = true;
+        Assert.Throws<InvalidOperationException>(() => host.Steps(3));
+        Assert.Equal(1, contacts.Contacts);
     }
 
     [Fact]
