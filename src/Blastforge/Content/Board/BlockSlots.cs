@@ -13,6 +13,9 @@ public sealed class BlockSlots : Behaviour
     public const float Gap = 24f;
     public const float Padding = 24f;
 
+    /// <summary>Room kept at the top of the panel for its caption.</summary>
+    public const float CaptionSpace = 34f;
+
     /// <summary>The pool's blocks and, at the same index, the slot each one lives in.</summary>
     public GunOperatorView[] blocks = [];
     public RectTransform[] slots = [];
@@ -21,6 +24,7 @@ public sealed class BlockSlots : Behaviour
     public GameObject[] wells = [];
 
     readonly List<int> row = [];
+    readonly List<(int[] Members, float Width, float Height)> rows = [];
     ulong laidOut = ulong.MaxValue;
 
     protected override void LateUpdate()
@@ -45,8 +49,10 @@ public sealed class BlockSlots : Behaviour
             return;
         var area = panel.Size;
         float width = area.X - 2 * Padding;
-        float top = area.Y / 2 - Padding;
 
+        // Measure first (which blocks share a row, how tall the rows are), then place the rows as one group
+        // centred in the space under the caption: two blocks at an early level do not huddle at the top.
+        rows.Clear();
         row.Clear();
         float rowWidth = 0, rowHeight = 0;
         for (int i = 0; i < blocks.Length && i < slots.Length; i++)
@@ -60,8 +66,7 @@ public sealed class BlockSlots : Behaviour
             float needed = row.Count == 0 ? shape.X : rowWidth + Gap + shape.X;
             if (row.Count > 0 && needed > width)
             {
-                PlaceRow(top, rowWidth);
-                top -= rowHeight + Gap;
+                rows.Add((row.ToArray(), rowWidth, rowHeight));
                 row.Clear();
                 rowHeight = 0;
                 needed = shape.X;
@@ -70,14 +75,28 @@ public sealed class BlockSlots : Behaviour
             rowWidth = needed;
             rowHeight = MathF.Max(rowHeight, shape.Y);
         }
-        PlaceRow(top, rowWidth);
+        if (row.Count > 0)
+            rows.Add((row.ToArray(), rowWidth, rowHeight));
+
+        float total = 0;
+        foreach (var r in rows)
+            total += r.Height;
+        total += Gap * Math.Max(0, rows.Count - 1);
+        float areaTop = area.Y / 2 - Padding - CaptionSpace;
+        float areaHeight = area.Y - 2 * Padding - CaptionSpace;
+        float top = areaTop - MathF.Max(0, (areaHeight - total) / 2);
+        foreach (var (members, w, h) in rows)
+        {
+            PlaceRow(members, top, w);
+            top -= h + Gap;
+        }
     }
 
     // A slot's pivot is its top-left corner, which is where its block's anchor sits.
-    void PlaceRow(float top, float rowWidth)
+    void PlaceRow(int[] members, float top, float rowWidth)
     {
         float x = -rowWidth / 2;
-        foreach (int i in row)
+        foreach (int i in members)
         {
             slots[i].AnchoredPosition = new Vector2(x, top);
             x += GunOperatorView.ShapeSize(blocks[i].size).X + Gap;

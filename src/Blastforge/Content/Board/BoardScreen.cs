@@ -35,6 +35,7 @@ public sealed class BoardScreen
     static readonly Color boardColor = new(0.10f, 0.12f, 0.25f);
     static readonly Color panelColor = new(0.13f, 0.155f, 0.31f);
     static readonly Color panelRimColor = new(0.25f, 0.29f, 0.52f);
+    static readonly Color captionColor = new(0.62f, 0.67f, 0.86f);
     static readonly Color slotColor = new(0.07f, 0.085f, 0.18f);
     static readonly Color wellLipColor = new(0.2f, 0.235f, 0.42f);
     static readonly Color glintColor = new(1f, 1f, 1f, 0.3f);
@@ -127,6 +128,9 @@ public sealed class BoardScreen
         // A grip along the panel's top edge, as on a mobile sheet: the panel reads as a tray of blocks.
         Widgets.Image("Grip", panel.Transform, panelRimColor, new Vector2(64, 6), new Vector2(0, -8), Widgets.TopCentre, Widgets.TopCentre)
             .CornerRadius = 3;
+        var captionRect = Widgets.Rect("Caption", panel.Transform, new Vector2(PanelSize.X, 30), new Vector2(0, -22), Widgets.TopCentre, Widgets.TopCentre);
+        var caption = Widgets.Label("Text", captionRect.Transform, 20, captionColor, bold: false);
+        caption.Value = "Drag blocks onto the board";
         var blocks = BuildPool(panel, root, pool ?? DefaultPool);
         board.gunOperatorViews = blocks;
         panel.GameObject.AddComponent<HintWhileEmpty>().hint = hand.GameObject;
