@@ -84,7 +84,10 @@ public sealed class BlockSlots : Behaviour
         total += Gap * Math.Max(0, rows.Count - 1);
         float areaTop = area.Y / 2 - Padding - CaptionSpace;
         float areaHeight = area.Y - 2 * Padding - CaptionSpace;
-        float top = areaTop - MathF.Max(0, (areaHeight - total) / 2);
+        // A rare offer of two rows of tall blocks needs the caption's room too; the blocks then cover it.
+        float top = total <= areaHeight
+            ? areaTop - (areaHeight - total) / 2
+            : area.Y / 2 - Padding;
         foreach (var (members, w, h) in rows)
         {
             PlaceRow(members, top, w);
