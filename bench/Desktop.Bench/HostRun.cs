@@ -10,34 +10,7 @@ namespace Desktop.Bench;
 static class HostRun
 {
     /// <summary>Unpaced: the time each frame takes from its start to the presented picture.</summary>
-    public static int Measure()
-    {
-        var times = new List<double>(BenchSettings.MeasuredFrames);
-        int frame = 0;
-        long allocatedAtStart = 0, allocated = 0;
-        int code = DesktopHost.Run(new DesktopHostOptions
-        {
-            Width = BenchSettings.Width,
-            Height = BenchSettings.Height,
-            Scenes = [ShowroomScene.Definition(BenchSettings.Boxes)],
-            MaxFrames = BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames,
-            Unpaced = true,
-            Audio = false,
-            FrameObserver = timing =>
-            {
-                if (frame == BenchSettings.WarmupFrames)
-                    allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                if (frame++ >= BenchSettings.WarmupFrames)
-                    times.Add(timing.CpuFrameTime);
-                allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-            },
-        });
-        if (code != 0)
-            return code;
-        Console.WriteLine(FrameStats.From(times).ToLine());
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated / (double)BenchSettings.MeasuredFrames:0}"));
-        return 0;
-    }
+    public static int Measure() => UnpacedRun.Measure(ShowroomScene.Definition(BenchSettings.Boxes));
 
     /// <summary>Paced at 60 fps: the process's CPU time over wall time once the scene is steady.</summary>
     public static int MeasureCpu()
