@@ -42,5 +42,6 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>"RRGGBB" in upper-case hex, without alpha.</summary>
     public string ToHtmlRgb() => string.Create(CultureInfo.InvariantCulture, $"{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}");
 
-    static byte ToByte(float c) => (byte)Math.Clamp(MathF.Round(c * 255f), 0, 255);
+    /// <summary>One component as a byte, rounded to nearest; the texture and the desktop renderer store colours so too.</summary>
+    internal static byte ToByte(float c) => (byte)Math.Clamp(MathF.Round(c * 255f), 0, 255);
 }

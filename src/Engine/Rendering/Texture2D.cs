@@ -143,10 +143,10 @@ public sealed class Texture2D : Asset
 
     void Store(int i, Color c)
     {
-        rgba[i] = ToByte(c.R);
-        rgba[i + 1] = ToByte(c.G);
-        rgba[i + 2] = ToByte(c.B);
-        rgba[i + 3] = Format == TextureFormat.RGB24 ? (byte)255 : ToByte(c.A);
+        rgba[i] = Color.ToByte(c.R);
+        rgba[i + 1] = Color.ToByte(c.G);
+        rgba[i + 2] = Color.ToByte(c.B);
+        rgba[i + 3] = Format == TextureFormat.RGB24 ? (byte)255 : Color.ToByte(c.A);
     }
 
     void CheckBlock(int x, int y, int w, int h)
@@ -154,6 +154,4 @@ public sealed class Texture2D : Asset
         if (x < 0 || y < 0 || w < 0 || h < 0 || x + w > Width || y + h > Height)
             throw new ArgumentOutOfRangeException(nameof(x), $"Block ({x}, {y}, {w}x{h}) is outside a {Width}x{Height} image.");
     }
-
-    static byte ToByte(float c) => (byte)Math.Clamp(MathF.Round(c * 255f), 0, 255);
 }
