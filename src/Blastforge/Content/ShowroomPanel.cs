@@ -32,11 +32,10 @@ public static class ShowroomPanel
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.MatchWidthOrHeight = 0f;
 
-        var panel = Box("Panel", canvas.Transform, new Color(0.07f, 0.08f, 0.11f, 0.86f),
-            anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f), size: new Vector2(960, 620), position: new Vector2(0, 60));
+        var panel = Widgets.Image("Panel", canvas.Transform, new Color(0.07f, 0.08f, 0.11f, 0.86f),
+            anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f), size: new Vector2(960, 620), position: new Vector2(0, 60), hits: true);
 
-        var title = RectTransform.Create("Title", panel.Transform);
-        Place(title, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900, 140), new Vector2(0, -30));
+        var title = Widgets.Rect("Title", panel.Transform, new Vector2(900, 140), new Vector2(0, -30), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         Title = title.GameObject.AddComponent<Text>();
         Title.Value = ShowroomScene.Title;
         Title.FontSize = 96;
@@ -44,17 +43,15 @@ public static class ShowroomPanel
         Title.Color = TitleColor;
         Title.Bold = true;
 
-        var subtitle = RectTransform.Create("Subtitle", panel.Transform);
-        Place(subtitle, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(900, 60), new Vector2(0, -160));
+        var subtitle = Widgets.Rect("Subtitle", panel.Transform, new Vector2(900, 60), new Vector2(0, -160), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var sub = subtitle.GameObject.AddComponent<Text>();
         sub.Value = "Собери пушку · build the gun";
         sub.FontSize = 40;
         sub.Alignment = TextAnchor.MiddleCenter;
         sub.Color = new Color(0.80f, 0.84f, 0.90f);
 
-        BarBack = Box("Bar back", panel.Transform, BarBackColor,
+        BarBack = Widgets.Image("Bar back", panel.Transform, BarBackColor,
             anchor: new Vector2(0.5f, 1f), pivot: new Vector2(0.5f, 1f), size: new Vector2(800, 60), position: new Vector2(0, -250));
-        BarBack.RaycastTarget = false;
         var fill = RectTransform.Create("Bar", BarBack.Transform);
         fill.Stretch();
         Bar = fill.GameObject.AddComponent<Image>();
@@ -64,39 +61,20 @@ public static class ShowroomPanel
         Bar.FillAmount = BarFill;
         Bar.RaycastTarget = false;
 
-        var radial = Box("Radial", panel.Transform, new Color(0.98f, 0.62f, 0.12f),
+        var radial = Widgets.Image("Radial", panel.Transform, new Color(0.98f, 0.62f, 0.12f),
             anchor: new Vector2(0f, 0f), pivot: new Vector2(0f, 0f), size: new Vector2(150, 150), position: new Vector2(60, 60));
         radial.Type = ImageType.Filled;
         radial.FillMethod = FillMethod.Radial360;
         radial.FillAmount = 0.75f;
-        radial.RaycastTarget = false;
 
-        var vertical = Box("Vertical", panel.Transform, new Color(0.25f, 0.65f, 0.98f),
+        var vertical = Widgets.Image("Vertical", panel.Transform, new Color(0.25f, 0.65f, 0.98f),
             anchor: new Vector2(1f, 0f), pivot: new Vector2(1f, 0f), size: new Vector2(60, 150), position: new Vector2(-60, 60));
         vertical.Type = ImageType.Filled;
         vertical.FillMethod = FillMethod.Vertical;
         vertical.FillAmount = 0.4f;
-        vertical.RaycastTarget = false;
 
-        Draggable = Box("Draggable", canvas.Transform, DraggableColor,
-            anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0.5f), size: new Vector2(170, 170), position: new Vector2(0, 220));
+        Draggable = Widgets.Image("Draggable", canvas.Transform, DraggableColor,
+            anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0.5f), size: new Vector2(170, 170), position: new Vector2(0, 220), hits: true);
         Draggable.GameObject.AddComponent<ShowroomDraggable>();
-    }
-
-    static Image Box(string name, Transform parent, Color color, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
-    {
-        var rect = RectTransform.Create(name, parent);
-        Place(rect, anchor, pivot, size, position);
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        return image;
-    }
-
-    static void Place(RectTransform rect, Vector2 anchor, Vector2 pivot, Vector2 size, Vector2 position)
-    {
-        rect.AnchorMin = rect.AnchorMax = anchor;
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
     }
 }
