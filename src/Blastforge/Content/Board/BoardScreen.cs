@@ -259,7 +259,7 @@ public sealed class BoardScreen
         for (int i = 0; i < keys.Count; i++)
         {
             var (type, value) = ParseKey(keys[i]);
-            var cells = BlockShape(type, value);
+            var cells = GunOperatorView.ShapeOf(type, value);
             var shape = GunOperatorView.ShapeSize(cells);
             var slot = Widgets.Rect(string.Create(CultureInfo.InvariantCulture, $"Slot {i}"), panel.Transform, shape,
                 Vector2.Zero, Widgets.Centre, Widgets.TopLeft);
@@ -366,11 +366,6 @@ public sealed class BoardScreen
         hand.GameObject.AddComponent<HandTween>();
         return hand;
     }
-
-    /// <summary>The shape the block of this kind and value will take, before it is created.</summary>
-    static Vector2Int BlockShape(OperatorType type, int value) => type == OperatorType.Multiplyer
-        ? new Vector2Int(1, value)
-        : value == 3 ? new Vector2Int(1, 3) : new Vector2Int(value, 1);
 
     static (OperatorType Type, int Value) ParseKey(string key)
     {

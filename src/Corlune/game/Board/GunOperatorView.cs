@@ -111,12 +111,12 @@ public class GunOperatorView : Behaviour, IPointerClickHandler, IBeginDragHandle
         {
             case OperatorType.Multiplyer:
                 GunOperator = new MultiplyGunOperator(operatorValue);
-                size = new Vector2Int(1, operatorValue);
+                size = ShapeOf(operatorType, operatorValue);
                 text = string.Create(CultureInfo.InvariantCulture, $"x{operatorValue}");
                 break;
             case OperatorType.Additive:
                 GunOperator = new AdditiveGunOperator(operatorValue);
-                size = operatorValue == 3 ? new Vector2Int(1, 3) : new Vector2Int(operatorValue, 1);
+                size = ShapeOf(operatorType, operatorValue);
                 text = string.Create(CultureInfo.InvariantCulture, $"+{operatorValue}");
                 break;
             default:
@@ -163,6 +163,14 @@ public class GunOperatorView : Behaviour, IPointerClickHandler, IBeginDragHandle
 
     internal static string HexColorToVerbose(string operatorKey) =>
         colorNames.TryGetValue(operatorKey, out var name) ? name : DefaultColorName;
+
+    /// <summary>
+    /// Width and height in cells of a block of this kind and value: xN stands N cells tall, +3 too, and +1 and +2
+    /// lie flat. Known before the block exists, so a screen can size its slot.
+    /// </summary>
+    public static Vector2Int ShapeOf(OperatorType type, int value) => type == OperatorType.Multiplyer
+        ? new Vector2Int(1, value)
+        : value == 3 ? new Vector2Int(1, 3) : new Vector2Int(value, 1);
 
     /// <summary>Cells of <see cref="QuadSize"/> with <see cref="Spacing"/> between them: 50, 110, 170 units.</summary>
     public static Vector2 ShapeSize(Vector2Int cells) => new(
