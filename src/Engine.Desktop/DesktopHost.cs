@@ -162,7 +162,7 @@ public sealed class DesktopHost : IDisposable
         float cue = DeviceFeedback.VibrationCue;
         if (cue <= 0f)
             return;
-        var color = new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)MathF.Round(255f * 0.3f * MathF.Min(cue, 1f)));
+        var color = ColorConvert.ToRaylib(Engine.Color.White.WithAlpha(0.3f * MathF.Min(cue, 1f)));
         Raylib.DrawRectangleLinesEx(new Rectangle(target.X, target.Y, target.Width, target.Height), 3f, color);
     }
 
