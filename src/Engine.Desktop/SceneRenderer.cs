@@ -137,7 +137,7 @@ internal sealed class SceneRenderer : IDisposable
             var color = label.Color;
             if (RenderSettings.Fog)
                 color = Engine.Color.Lerp(color, RenderSettings.FogColor.WithAlpha(color.A), RenderSettings.FogFactor(depth));
-            float spacing = size / 16f;
+            float spacing = TextDrawing.SpacingFor(size);
             var extent = text.Measure(label.Text, size, spacing);
             var at = new Vector2(viewport.X + pixel.X - extent.X / 2f, viewport.Y + pixel.Y - extent.Y / 2f);
             text.Draw(label.Text, at, size, spacing, ColorConvert.ToRaylib(color));

@@ -18,6 +18,9 @@ internal sealed class TextDrawing
 
     public FontLibrary Fonts { get; }
 
+    /// <summary>The gap between letters for a font size, the same for world labels and UI text.</summary>
+    public static float SpacingFor(float size) => size / 16f;
+
     public unsafe Vector2 Measure(string text, float size, float spacing)
     {
         fixed (byte* bytes = Bytes(text))

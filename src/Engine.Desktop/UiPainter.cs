@@ -239,7 +239,7 @@ internal sealed class UiPainter : IDisposable
         float right = MathF.Max(MathF.Max(quad[0].X, quad[1].X), MathF.Max(quad[2].X, quad[3].X));
         float top = MathF.Min(MathF.Min(quad[0].Y, quad[1].Y), MathF.Min(quad[2].Y, quad[3].Y));
         float bottom = MathF.Max(MathF.Max(quad[0].Y, quad[1].Y), MathF.Max(quad[2].Y, quad[3].Y));
-        float spacing = size / 16f;
+        float spacing = TextDrawing.SpacingFor(size);
 
         measureSize = size;
         measureSpacing = spacing;
