@@ -8,7 +8,6 @@ public static partial class GameController
     public sealed class ProgressData : ISaveable, ISaveFile<ProgressData>
     {
         const int globalVersion = 1;
-        const int SlotCount = 5;
 
         const string FileClassName = "Velmora.GameKit.GameController+ProgressData";
         const string LevelMember = "<Level>k__BackingField";
@@ -41,7 +40,7 @@ public static partial class GameController
 
         public int Coins { get; private set; }
 
-        public bool[] Bought { get; private set; } = [true, true, true, true, true];
+        public bool[] Bought { get; private set; } = NewPurchaseTable();
 
         /// <summary>Copies the version from any record; level, coins and the array reference only from progress.</summary>
         public void Clone(ISaveable clone)
