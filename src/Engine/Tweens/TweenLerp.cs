@@ -8,14 +8,13 @@ namespace Engine;
 /// </summary>
 static class TweenLerp
 {
-    public static readonly Func<float, float, float, float> Float = (a, b, t) => a + (b - a) * t;
+    public static readonly Func<float, float, float, float> Float = Mathf.LerpUnclamped;
 
     public static readonly Func<Vector2, Vector2, float, Vector2> Vector2 = (a, b, t) => a + (b - a) * t;
 
     public static readonly Func<Vector3, Vector3, float, Vector3> Vector3 = (a, b, t) => a + (b - a) * t;
 
-    public static readonly Func<Color, Color, float, Color> Color = (a, b, t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    public static readonly Func<Color, Color, float, Color> Color = Engine.Color.LerpUnclamped;
 
     /// <summary>Spherical interpolation, which always takes the shorter arc between the two rotations.</summary>
     public static readonly Func<Quaternion, Quaternion, float, Quaternion> Rotation = (a, b, t) =>
