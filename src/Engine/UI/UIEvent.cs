@@ -6,40 +6,19 @@ namespace Engine;
 /// </summary>
 public sealed class UIEvent
 {
-    readonly List<Action> listeners = [];
-    Action[] snapshot = [];
-    bool stale;
+    readonly ListenerList<Action> listeners = new();
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener)
-    {
-        ArgumentNullException.ThrowIfNull(listener);
-        listeners.Add(listener);
-        stale = true;
-    }
+    public void AddListener(Action listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action listener)
-    {
-        if (listeners.Remove(listener))
-            stale = true;
-    }
+    public void RemoveListener(Action listener) => listeners.Remove(listener);
 
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        stale = true;
-    }
+    public void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
-        // A cloned widget arrives with its listeners dropped but the old snapshot's length; rebuild then too.
-        if (stale || snapshot.Length != listeners.Count)
-        {
-            snapshot = [.. listeners];
-            stale = false;
-        }
-        foreach (var listener in snapshot)
+        foreach (var listener in listeners.Snapshot())
             listener();
     }
 }
