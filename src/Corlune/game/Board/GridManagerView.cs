@@ -52,7 +52,7 @@ public partial class GridManagerView : Behaviour, IDropHandler
     {
         if (_gridManager is null)
             return;
-        int value = _gridManager.MainGunOperator.GetResult(gunPower);
+        int value = _gridManager.GetResultOfGrid(gunPower);
         if (_gunValueText is not null)
             _gunValueText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/second", (float)value);
         if (onGunValueUpdated is { } handlers)
