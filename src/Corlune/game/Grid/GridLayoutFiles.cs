@@ -45,12 +45,7 @@ public static class GridLayoutFiles
             {
                 text = File.ReadAllText(file);
             }
-            catch (IOException e)
-            {
-                Debug.LogError($"Layout file '{Path.GetFileName(file)}' skipped: {e.Message}");
-                continue;
-            }
-            catch (UnauthorizedAccessException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Debug.LogError($"Layout file '{Path.GetFileName(file)}' skipped: {e.Message}");
                 continue;
