@@ -26,14 +26,14 @@ public static class ShowroomScene
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 7, -9);
-        cameraObject.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0, 24f * MathF.PI / 180f, 0);
+        cameraObject.Transform.Rotation = Rotations.FromEuler(24f, 0, 0);
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.Skybox;
         camera.FieldOfView = 60f;
         camera.FarClipPlane = 400f;
 
         var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-30f * MathF.PI / 180f, 50f * MathF.PI / 180f, 0);
+        sun.Transform.Rotation = Rotations.FromEuler(50f, -30f, 0);
         sun.AddComponent<Light>().Intensity = 1f;
 
         RenderSettings.Fog = true;

@@ -49,7 +49,7 @@ public sealed class ShakeTween : Tween
         var legs = Math.Max(2, (int)MathF.Round(vibrato * duration));
         var points = new Vector3[legs + 1];
         var direction = RandomUnitVector(random);
-        var maxTurn = randomness * (MathF.PI / 180f);
+        var maxTurn = randomness * Mathf.Deg2Rad;
         for (var k = 1; k < legs; k++)
         {
             if (k > 1)
