@@ -143,8 +143,7 @@ public partial class GridManagerView : Behaviour, IDropHandler
         _gridManager = new GridManager(gridSize, layout);
         for (int i = 0; i < emptyCells.Length; i++)
         {
-            bool locked = i < layout.Grid.Length && layout.Grid[i];
-            emptyCells[i].Color = locked ? LockedCellColor : ActiveCellColor;
+            emptyCells[i].Color = layout.IsLocked(i) ? LockedCellColor : ActiveCellColor;
         }
 
         OfferBlocks(GetBlocksCount(), GetMinimumBlocks());

@@ -21,4 +21,7 @@ public class GridLayout : DBEntryScriptable
     public bool[] Grid => grid;
 
     public int Difficulty => difficulty;
+
+    /// <summary>Whether mask cell <paramref name="index"/> is locked; a cell past the end of a short mask is open.</summary>
+    public bool IsLocked(int index) => index < grid.Length && grid[index];
 }

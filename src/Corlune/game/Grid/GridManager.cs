@@ -114,10 +114,5 @@ public class GridManager
 
     // The mask is read with rows of 5 whatever the board size; a board larger than the mask reads
     // the cells past its end as open instead of failing.
-    bool IsLocked(int boardColumn, int row)
-    {
-        int index = boardColumn + GridLayout.MaskWidth * row;
-        var mask = Layout.grid;
-        return index < mask.Length && mask[index];
-    }
+    bool IsLocked(int boardColumn, int row) => Layout.IsLocked(boardColumn + GridLayout.MaskWidth * row);
 }
