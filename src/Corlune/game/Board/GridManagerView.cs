@@ -83,9 +83,7 @@ public partial class GridManagerView : Behaviour, IDropHandler
         ArgumentNullException.ThrowIfNull(gunOperatorView);
         if (_gridManager is null)
             return;
-        var at = gunOperatorView.pos;
-        var size = gunOperatorView.size;
-        _gridManager.RemoveGunOperatorAt(at.X, at.Y, size.X, size.Y);
+        FreeCells(_gridManager, gunOperatorView);
         gunOperatorView.Remove();
         UpdateGunValue();
     }
@@ -102,13 +100,14 @@ public partial class GridManagerView : Behaviour, IDropHandler
         {
             if (!view.OnGrid)
                 continue;
-            var at = view.pos;
-            var size = view.size;
-            _gridManager.RemoveGunOperatorAt(at.X, at.Y, size.X, size.Y);
+            FreeCells(_gridManager, view);
             view.ResetToPanel();
         }
         UpdateGunValue();
     }
+
+    static void FreeCells(GridManager grid, GunOperatorView view) =>
+        grid.RemoveGunOperatorAt(view.pos.X, view.pos.Y, view.size.X, view.size.Y);
 
     void IDropHandler.OnDrop(PointerEventData eventData)
     {
