@@ -200,6 +200,7 @@ public sealed class DesktopHost : IDisposable
         Input.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         foreach (var (key, raylibKey) in KeyMap.Pairs)
             Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        Input.SetGamepad(GamepadReader.Read());
     }
 
     public void Dispose()

@@ -158,6 +158,32 @@ public sealed class HeadlessHost : IDisposable
         KeyUp(key);
     }
 
+    // ---- actions: the player's intent, as keyboard and gamepad give it --------------------------
+
+    /// <summary>Holds an action from the next frame on; one frame.</summary>
+    public void ActionDown(InputAction action)
+    {
+        Input.SetScriptedAction(action, true);
+        Step();
+    }
+
+    /// <summary>Releases an action; one frame.</summary>
+    public void ActionUp(InputAction action)
+    {
+        Input.SetScriptedAction(action, false);
+        Step();
+    }
+
+    /// <summary>Press and release, a frame each: a key press as the game sees it.</summary>
+    public void PressAction(InputAction action)
+    {
+        ActionDown(action);
+        ActionUp(action);
+    }
+
+    /// <summary>Steers (−1 … 1) from the next frame on, until steered again; runs no frame.</summary>
+    public void Steer(float steer) => Input.SetScriptedSteer(steer);
+
     // ---- app events ----------------------------------------------------------------------------
 
     public void Pause() => runtime.SetPaused(true);
