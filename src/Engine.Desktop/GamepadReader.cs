@@ -15,7 +15,6 @@ internal static class GamepadReader
         (GamepadButton.LeftFaceLeft, GamepadButtons.DPadLeft),
         (GamepadButton.LeftFaceRight, GamepadButtons.DPadRight),
         (GamepadButton.RightFaceDown, GamepadButtons.A),
-        (GamepadButton.RightFaceRight, GamepadButtons.B),
         (GamepadButton.MiddleRight, GamepadButtons.Start),
     ];
 

@@ -10,6 +10,5 @@ public enum GamepadButtons
     DPadLeft = 1 << 2,
     DPadRight = 1 << 3,
     A = 1 << 4,
-    B = 1 << 5,
-    Start = 1 << 6,
+    Start = 1 << 5,
 }

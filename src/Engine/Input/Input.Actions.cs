@@ -25,16 +25,6 @@ public static partial class Input
     /// <summary>−1 (full left) … 1 (full right) from the keys, the pad and the script; the source pushed furthest wins.</summary>
     public static float SteerAxis { get; private set; }
 
-    /// <summary>True when any action went down this frame.</summary>
-    public static bool AnyActionDown
-    {
-        get
-        {
-            foreach (var d in actionDown) if (d) return true;
-            return false;
-        }
-    }
-
     /// <summary>Host side: the gamepad as of now (<see cref="GamepadState.None"/> when there is none).</summary>
     public static void SetGamepad(in GamepadState state)
     {

@@ -31,15 +31,7 @@ public static class FocusFrame
         {
             foreach (var (anchorMin, anchorMax, pivot, size, at) in Edges(thickness, inset))
             {
-                var edge = RectTransform.Create("Edge", inner.Transform);
-                edge.AnchorMin = anchorMin;
-                edge.AnchorMax = anchorMax;
-                edge.Pivot = pivot;
-                edge.SizeDelta = size;
-                edge.AnchoredPosition = at;
-                var image = edge.GameObject.AddComponent<Image>();
-                image.Color = color;
-                image.RaycastTarget = false;
+                var image = Widgets.Strip("Edge", inner.Transform, color, anchorMin, anchorMax, size, at, pivot);
                 image.CornerRadius = thickness / 2;
                 if (color == gold)
                     bars.Add(image);
