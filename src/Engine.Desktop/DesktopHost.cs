@@ -207,6 +207,13 @@ public sealed class DesktopHost : IDisposable
         Input.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         Input.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         Input.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // raylib queues every press it saw since the last frame: a tap that went down and up in between still
+        // reaches the game as a press and a release.
+        for (int pressed; (pressed = Raylib.GetKeyPressed()) != 0;)
+        {
+            if (KeyMap.TryEngineKey((KeyboardKey)pressed, out var tapped))
+                Input.SetKey(tapped, true);
+        }
         foreach (var (key, raylibKey) in KeyMap.Pairs)
             Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         Input.SetGamepad(GamepadReader.Read());
