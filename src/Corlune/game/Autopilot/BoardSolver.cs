@@ -7,7 +7,8 @@ namespace Blastforge;
 /// in order, that end with the highest gun value. The search runs the board's own grid model, so it plays by
 /// exactly the placement and linking rules a player meets, order effects included (a tall +3 keeps the last
 /// link made). It is exhaustive over every order of drops, with boards that are the same up to swapping two
-/// equal blocks looked at once; fast enough to run when the board appears (see the "solver" benchmark).
+/// equal blocks looked at once; fast enough to run when the board appears (see the "solver" benchmark). Lifting a
+/// block off again is not part of the search: a plan is built by drops alone, as the autopilot plays it.
 /// </summary>
 public static class BoardSolver
 {
