@@ -1,17 +1,21 @@
 using System.Globalization;
 using Blastforge;
 using Engine.Desktop;
+using Velmora.GameKit;
 
 // The window opens the pre-level board for the stored level; --showroom opens the renderer's showroom
-// instead. Developer switches (used by the window tests and the benchmark): --frames N quits after N
-// frames, --screenshot PATH saves the last one
+// instead. --record FILE writes a replay of the run when it ends; --replay FILE plays one back in the
+// window (on a data folder of its own), or with --headless as fast as possible with no window; --seed N
+// starts the run's randomness from N. Developer switches (used by the window tests and the benchmark):
+// --frames N quits after N frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
 // on "quit" from standard input (the board also takes "shot PATH").
 int frames = 0, boxes = 4, shotFactor = 1;
-bool control = false, showroom = false;
+int? seed = null;
+bool control = false, showroom = false, headless = false;
 float tone = 0;
-string? screenshot = null;
+string? screenshot = null, record = null, replayPath = null;
 (int, int)? windowAt = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -23,6 +27,18 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--control":
             control = true;
+            break;
+        case "--headless":
+            headless = true;
+            break;
+        case "--record" when next.Length > 0:
+            record = Path.GetFullPath(next); i++;
+            break;
+        case "--replay" when next.Length > 0:
+            replayPath = next; i++;
+            break;
+        case "--seed" when int.TryParse(next, CultureInfo.InvariantCulture, out var s):
+            seed = s; i++;
             break;
         case "--frames" when int.TryParse(next, CultureInfo.InvariantCulture, out var n):
             frames = n; i++;
@@ -44,17 +60,38 @@ for (int i = 0; i < args.Length; i++)
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
             return 64;
     }
 }
 
 if (!showroom)
 {
+    Engine.Replay? replay = null;
+    if (replayPath is not null && !ReplayRun.TryLoad(replayPath, out replay, out var problem))
+    {
+        Console.Error.WriteLine(problem);
+        return ReplayRun.BadFile;
+    }
+    if (headless)
+    {
+        if (replay is null)
+        {
+            Console.Error.WriteLine("--headless plays a replay: give it --replay FILE.");
+            return 64;
+        }
+        return ReplayRun.Headless(replay, replayPath!);
+    }
     if (control)
         BoardProbe.ListenForCommands();
+    using var replayFolder = replay is null ? null : RunFolder.StartingAt(replay.Level);
     return DesktopHost.Run(new DesktopHostOptions
     {
+        Replay = replay,
+        DataPath = replayFolder?.Path,
+        RecordPath = record,
+        RandomSeed = seed,
+        LevelAtStart = () => GameController.LevelIndex,
         Scenes = [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null)],
         StartupAssemblies = BoardScene.StartupAssemblies,
         RegisterContent = BoardScene.RegisterContent,

@@ -21,6 +21,7 @@ public sealed class DesktopHost : IDisposable
     readonly FramePacer pacer = new();
     readonly RenderList renderList = new();
     readonly Stopwatch frameClock = new();
+    readonly ReplaySession replays;
     Viewport viewport;
     bool focused, everFocused, disposed, toldAboutGpuTime;
 
@@ -50,9 +51,13 @@ public sealed class DesktopHost : IDisposable
         audioMirror = new AudioMirror(audio);
         ScreenCapture.Service = new DesktopScreenCapture(this);
 
+        if (options.DataPath is not null)
+            Application.PersistentDataPath = options.DataPath;
         SceneManager.SetBuildList(options.Scenes.ToArray());
         options.RegisterContent?.Invoke();
+        replays = ReplaySession.Start(options.Replay, options.RandomSeed, record: options.RecordPath is not null);
         runtime.StartUp(options.StartupAssemblies, options.Scenes.Count > 0 ? options.FirstScene : -1);
+        replays.StartedAt(options.LevelAtStart?.Invoke() ?? 0);
     }
 
     /// <summary>
@@ -109,8 +114,10 @@ public sealed class DesktopHost : IDisposable
                 UpdateViewport();
             TrackFocus();
             FeedInput();
+            dt = replays.BeginFrame(dt, ownsScreen: false);
 
             runtime.RunFrame(dt);
+            replays.EndFrame(dt);
             audioMirror.Sync();
 
             Raylib.BeginDrawing();
@@ -121,7 +128,7 @@ public sealed class DesktopHost : IDisposable
             Raylib.EndDrawing();
             FrameCount++;
 
-            bool lastFrame = options.MaxFrames > 0 && FrameCount >= options.MaxFrames;
+            bool lastFrame = options.MaxFrames > 0 && FrameCount >= options.MaxFrames || replays.Finished;
             runtime.EndFrame();
 
             var timing = new FrameTiming(frameClock.Elapsed.TotalMilliseconds, 0);
@@ -142,6 +149,8 @@ public sealed class DesktopHost : IDisposable
         // The last frame is drawn again for the picture, whichever way the run ended.
         if (options.ScreenshotPath != null && FrameCount > 0)
             ScreenCapture.CaptureScreenshot(options.ScreenshotPath, options.ScreenshotFactor);
+        if (options.RecordPath is { } record && replays.Recorder is { } recorder)
+            ReplayFile.Save(recorder.ToReplay(), record);
         return 0;
     }
 
@@ -198,8 +207,16 @@ public sealed class DesktopHost : IDisposable
         Input.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         Input.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         Input.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        // raylib queues every press it saw since the last frame: a tap that went down and up in between still
+        // reaches the game as a press and a release.
+        for (int pressed; (pressed = Raylib.GetKeyPressed()) != 0;)
+        {
+            if (KeyMap.TryEngineKey((KeyboardKey)pressed, out var tapped))
+                Input.SetKey(tapped, true);
+        }
         foreach (var (key, raylibKey) in KeyMap.Pairs)
             Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        Input.SetGamepad(GamepadReader.Read());
     }
 
     public void Dispose()

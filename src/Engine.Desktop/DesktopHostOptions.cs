@@ -46,4 +46,19 @@ public sealed class DesktopHostOptions
 
     /// <summary>Open the sound device (off for benchmarks that measure drawing alone).</summary>
     public bool Audio { get; init; } = true;
+
+    /// <summary>Use this data folder instead of the user's (a replay or a demo must not touch the player's saves).</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>The run's random seed; null draws a fresh one.</summary>
+    public int? RandomSeed { get; init; }
+
+    /// <summary>Play this replay: its seeds, time steps and input in place of the devices; the run ends with it.</summary>
+    public Replay? Replay { get; init; }
+
+    /// <summary>Record the run and write it here when the run ends.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Read once start-up is done: the game's level then, for the recording's header.</summary>
+    public Func<int>? LevelAtStart { get; init; }
 }

@@ -7,6 +7,11 @@ internal static class KeyMap
 {
     public static readonly (KeyCode Engine, KeyboardKey Raylib)[] Pairs = Build();
 
+    static readonly Dictionary<KeyboardKey, KeyCode> byRaylib = Pairs.ToDictionary(p => p.Raylib, p => p.Engine);
+
+    /// <summary>The engine's key for a raylib key, if the engine has one.</summary>
+    public static bool TryEngineKey(KeyboardKey key, out KeyCode engine) => byRaylib.TryGetValue(key, out engine);
+
     static (KeyCode, KeyboardKey)[] Build()
     {
         var pairs = new List<(KeyCode, KeyboardKey)>

@@ -19,6 +19,7 @@ public sealed class HeadlessHost : IDisposable
     readonly ILogSink previousSink;
     readonly bool ownsDataFolder;
     readonly bool keepDataFolder;
+    readonly ReplaySession replays;
     Vector2 pointer;
     bool pointerHeld;
     bool disposed;
@@ -39,7 +40,30 @@ public sealed class HeadlessHost : IDisposable
 
         SceneManager.SetBuildList(options.Scenes.ToArray());
         options.RegisterContent?.Invoke();
+        replays = ReplaySession.Start(options.Replay, options.RandomSeed, options.Record);
+        Seed = GameRandom.Seed;
         runtime.StartUp(options.StartupAssemblies, options.Scenes.Count > 0 ? options.FirstScene : -1);
+        replays.StartedAt(options.LevelAtStart?.Invoke() ?? 0);
+    }
+
+    /// <summary>The seed this run's randomness started from.</summary>
+    public int Seed { get; }
+
+    /// <summary>The frames recorded so far, as a replay; null unless the host was asked to record.</summary>
+    public Replay? Recording => replays.Recorder?.ToReplay();
+
+    /// <summary>
+    /// Runs the replay given at start-up to its end, each frame with the recorded time step and input (the scripted
+    /// pointer is ignored meanwhile); returns the frames played.
+    /// </summary>
+    public int PlayReplay()
+    {
+        if (replays.Player is not { } player)
+            throw new InvalidOperationException("This host was started without a replay to play.");
+        int before = player.FramesPlayed;
+        while (!player.IsFinished)
+            Step();
+        return player.FramesPlayed - before;
     }
 
     /// <summary>Every line the game logged since the host started.</summary>
@@ -54,9 +78,11 @@ public sealed class HeadlessHost : IDisposable
     public void Step(float dt = DefaultFrame)
     {
         Input.SetPointer(pointer, pointerHeld);
+        dt = replays.BeginFrame(dt, ownsScreen: true);
         runtime.RunFrame(dt);
         runtime.RunGuiPass();
         runtime.EndFrame();
+        replays.EndFrame(dt);
         // The engine logs a failing hook and plays on, as the game must; a test should still fail on it.
         if (runtime.TakeFailure() is { } failure)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
@@ -157,6 +183,32 @@ public sealed class HeadlessHost : IDisposable
         KeyDown(key);
         KeyUp(key);
     }
+
+    // ---- actions: the player's intent, as keyboard and gamepad give it --------------------------
+
+    /// <summary>Holds an action from the next frame on; one frame.</summary>
+    public void ActionDown(InputAction action)
+    {
+        Input.SetScriptedAction(action, true);
+        Step();
+    }
+
+    /// <summary>Releases an action; one frame.</summary>
+    public void ActionUp(InputAction action)
+    {
+        Input.SetScriptedAction(action, false);
+        Step();
+    }
+
+    /// <summary>Press and release, a frame each: a key press as the game sees it.</summary>
+    public void PressAction(InputAction action)
+    {
+        ActionDown(action);
+        ActionUp(action);
+    }
+
+    /// <summary>Steers (−1 … 1) from the next frame on, until steered again; runs no frame.</summary>
+    public void Steer(float steer) => Input.SetScriptedSteer(steer);
 
     // ---- app events ----------------------------------------------------------------------------
 

@@ -28,4 +28,16 @@ public sealed class HostOptions
 
     /// <summary>Echo captured log lines to the console too.</summary>
     public bool EchoLog { get; init; }
+
+    /// <summary>The run's random seed; null draws a fresh one (which <see cref="HeadlessHost.Seed"/> tells).</summary>
+    public int? RandomSeed { get; init; }
+
+    /// <summary>Play this replay: the run starts from its seeds, and <see cref="HeadlessHost.PlayReplay"/> runs its frames.</summary>
+    public Replay? Replay { get; init; }
+
+    /// <summary>Record every frame; <see cref="HeadlessHost.Recording"/> gives the replay so far.</summary>
+    public bool Record { get; init; }
+
+    /// <summary>Read once start-up is done: the game's level then, for the recording's header.</summary>
+    public Func<int>? LevelAtStart { get; init; }
 }

@@ -7,7 +7,7 @@ namespace Engine;
 /// <see cref="SetKey"/>); the frame's poll turns it into this frame's presses and releases.
 /// The pointer is in screen pixels with the origin at the bottom-left, y up; button 0 is the finger.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     const int Buttons = 3;
     static readonly bool[] rawButtons = new bool[Buttons];
@@ -30,6 +30,9 @@ public static class Input
 
     /// <summary>Pointer movement since the last frame, in pixels.</summary>
     public static Vector2 MouseDelta { get; private set; }
+
+    /// <summary>This frame's pointer, buttons, actions and steering as one record: what a replay stores.</summary>
+    public static InputFrame Current { get; private set; }
 
     public static bool GetMouseButtonDown(int button) => (uint)button < Buttons && down[button];
 
@@ -69,7 +72,13 @@ public static class Input
             Latch(rawButtons, pressedSincePoll, releasedSincePoll, button, isHeld);
     }
 
-    public static void SetKey(KeyCode key, bool isHeld) => Latch(rawKeys, keyPressedSincePoll, keyReleasedSincePoll, (int)key, isHeld);
+    public static void SetKey(KeyCode key, bool isHeld)
+    {
+        if (rawKeys[(int)key] == isHeld)
+            return;
+        Latch(rawKeys, keyPressedSincePoll, keyReleasedSincePoll, (int)key, isHeld);
+        UpdateActions();
+    }
 
     static void Latch(bool[] raw, bool[] pressed, bool[] released, int i, bool isHeld)
     {
@@ -96,9 +105,18 @@ public static class Input
     {
         Edges(rawButtons, pressedSincePoll, releasedSincePoll, held, down, up);
         Edges(rawKeys, keyPressedSincePoll, keyReleasedSincePoll, keyHeld, keyDown, keyUp);
-        MousePosition = rawPosition;
-        MouseDelta = rawPosition - lastPosition;
-        lastPosition = rawPosition;
+        var position = rawPosition;
+        PollActions();
+        if (TakePlayedFrame() is { } played)
+        {
+            // A replayed frame stands in for the devices: what they did meanwhile is dropped, not saved for later.
+            played.Buttons.CopyTo(held, down, up);
+            position = played.Pointer;
+        }
+        MousePosition = position;
+        MouseDelta = position - lastPosition;
+        lastPosition = position;
+        Current = new InputFrame(MousePosition, InputMasks.From(held, down, up), InputMasks.From(actionHeld, actionDown, actionUp), SteerAxis);
     }
 
     internal static void Reset()
@@ -117,5 +135,7 @@ public static class Input
         Array.Clear(keyUp);
         rawPosition = lastPosition = Vector2.Zero;
         MousePosition = MouseDelta = Vector2.Zero;
+        ResetActions();
+        Current = default;
     }
 }

@@ -10,11 +10,25 @@ public sealed class RandomSource
 {
     Random random;
 
-    public RandomSource(int seed) => random = new Random(seed);
+    public RandomSource(int seed)
+    {
+        Seed = seed;
+        random = new Random(seed);
+    }
 
-    public RandomSource() => random = new Random();
+    /// <summary>A source seeded from the run's seed sequence (see <see cref="GameRandom"/>), so a replay draws the same.</summary>
+    public RandomSource() : this(GameRandom.IssueSeed())
+    {
+    }
 
-    public void Reseed(int seed) => random = new Random(seed);
+    /// <summary>The seed this source was last started from.</summary>
+    public int Seed { get; private set; }
+
+    public void Reseed(int seed)
+    {
+        Seed = seed;
+        random = new Random(seed);
+    }
 
     /// <summary>A float in [0, 1], both ends reachable.</summary>
     public float Value => (float)(random.Next(0, 0x1000001) / (double)0x1000000);

@@ -6,8 +6,6 @@ namespace Engine;
 /// <summary>Writes non-interlaced 8-bit PNG files: enough for screenshots, and no native image library.</summary>
 internal static class PngEncoder
 {
-    static readonly uint[] CrcTable = BuildCrcTable();
-
     /// <param name="pixels">Rows top first, 3 or 4 bytes per pixel.</param>
     public static byte[] Encode(int width, int height, bool alpha, ReadOnlySpan<byte> pixels)
     {
@@ -54,28 +52,8 @@ internal static class PngEncoder
             typeBytes[i] = (byte)type[i];
         output.Write(typeBytes);
         output.Write(data);
-        uint crc = Crc(Crc(0xFFFFFFFFu, typeBytes), data) ^ 0xFFFFFFFFu;
+        uint crc = Crc32.Update(Crc32.Update(Crc32.Start, typeBytes), data) ^ 0xFFFFFFFFu;
         BinaryPrimitives.WriteUInt32BigEndian(word, crc);
         output.Write(word);
-    }
-
-    static uint Crc(uint crc, ReadOnlySpan<byte> data)
-    {
-        foreach (var b in data)
-            crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++)
-                c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-        return table;
     }
 }

@@ -139,7 +139,7 @@ public sealed class EventSystem
     }
 
     /// <summary>The nearest object, from <paramref name="start"/> up through its parents, with a live handler of type T.</summary>
-    static GameObject? FindHandler<T>(GameObject? start) where T : class, IEventSystemHandler
+    internal static GameObject? FindHandler<T>(GameObject? start) where T : class, IEventSystemHandler
     {
         for (var go = start; go.IsAlive(); go = go!.Transform.Parent?.GameObject)
         {
@@ -166,8 +166,11 @@ public sealed class EventSystem
         return target;
     }
 
+    void Execute<T>(GameObject? target, Action<T, PointerEventData> call) where T : class, IEventSystemHandler =>
+        Deliver(target, pointer, call);
+
     /// <summary>Calls every live handler of type T on the object, in component order.</summary>
-    void Execute<T>(GameObject? target, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    internal static void Deliver<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         if (!target.IsAlive() || !target!.ActiveInHierarchy)
             return;
@@ -179,7 +182,7 @@ public sealed class EventSystem
                 continue;
             try
             {
-                call(handler, pointer);
+                call(handler, data);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {

@@ -17,9 +17,10 @@ sealed class BoardSession : IDisposable
     readonly HeadlessHost host;
     BoardScreen? screen;
 
-    public BoardSession(int level = 0, IReadOnlyList<string>? pool = null, IReadOnlyList<GridLayout>? layouts = null)
+    public BoardSession(int level = 0, IReadOnlyList<string>? pool = null, IReadOnlyList<GridLayout>? layouts = null,
+        bool record = false, Replay? replay = null)
     {
-        StoreLevel(dataPath, level);
+        RunFolder.StoreLevel(dataPath, replay?.Level ?? level);
         var registered = layouts ?? OpenLayouts();
         host = new HeadlessHost(new HostOptions
         {
@@ -35,6 +36,9 @@ sealed class BoardSession : IDisposable
                 for (int i = 0; i < registered.Count; i++)
                     Resources.Register($"Layouts/{i}", registered[i]);
             },
+            Record = record,
+            Replay = replay,
+            LevelAtStart = () => GameController.LevelIndex,
         });
         host.Step();
     }
@@ -118,20 +122,4 @@ sealed class BoardSession : IDisposable
 
     void Record(GridManagerView sender, float value, GunOperatorView[] blocks) =>
         Published.Add((value, blocks.Select(b => b.OperatorKey).ToArray()));
-
-    static void StoreLevel(string folder, int level)
-    {
-        if (level == 0)
-            return;
-        Application.PersistentDataPath = folder;
-        try
-        {
-            Directory.CreateDirectory(SaveLoad.DirPath);
-            SaveLoad.SaveProgress(new GameController.ProgressData(level, 0, [true, true, true, true, true]));
-        }
-        finally
-        {
-            Application.ResetPersistentDataPath();
-        }
-    }
 }

@@ -9,8 +9,8 @@ namespace Blastforge;
 /// For tests driving the real window on the board. Once the first frames are drawn it prints where things
 /// are, in window pixels from the top-left: "block KEY X Y" for each offered block's anchor, "cell X Y PX PY"
 /// for each cell's top-left corner, "value X Y W H" for the gun value's rect, then "ready". Commands on
-/// standard input: "shot PATH" saves a screenshot and answers "shot done"; "quit" prints "value TEXT" and
-/// "placed KEY X Y" for every block on the board, then quits.
+/// standard input: "shot PATH" saves a screenshot and answers "shot done"; "quit" quits. However the run ends, it
+/// prints "value TEXT" and "placed KEY X Y" for every block on the board last.
 /// </summary>
 public sealed class BoardProbe : Behaviour
 {
@@ -48,11 +48,17 @@ public sealed class BoardProbe : Behaviour
             }
             else if (command == "quit")
             {
-                Report(screen);
                 Application.Quit();
                 return;
             }
         }
+    }
+
+    // However the run ends: asked to, or at the end of a replay.
+    protected override void OnApplicationQuit()
+    {
+        if (screen is not null)
+            Report(screen);
     }
 
     static void Announce(BoardScreen screen)

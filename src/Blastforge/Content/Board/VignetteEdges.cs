@@ -45,16 +45,6 @@ public sealed class VignetteEdges : Behaviour
 
     static float Falloff(int ring) => MathF.Pow(1f - ring / (float)Rings, 2f);
 
-    void Band(string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 position, float strength)
-    {
-        var rect = RectTransform.Create(name, Transform);
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = sizeDelta;
-        rect.AnchoredPosition = position;
-        var image = rect.GameObject.AddComponent<Image>();
-        image.RaycastTarget = false;
-        image.Color = Color.Clear;
-        bands.Add((image, strength));
-    }
+    void Band(string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta, Vector2 position, float strength) =>
+        bands.Add((Widgets.Strip(name, Transform, Color.Clear, anchorMin, anchorMax, sizeDelta, position), strength));
 }

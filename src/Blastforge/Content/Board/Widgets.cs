@@ -29,6 +29,25 @@ static class Widgets
         return image;
     }
 
+    /// <summary>
+    /// An image between two anchors of its parent (an edge strip when they share an x or a y), sized by how much it
+    /// reaches past them; it takes no pointer hits.
+    /// </summary>
+    public static Image Strip(string name, Transform parent, Color color, Vector2 anchorMin, Vector2 anchorMax, Vector2 sizeDelta,
+        Vector2 position, Vector2? pivot = null)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.Pivot = pivot ?? Centre;
+        rect.SizeDelta = sizeDelta;
+        rect.AnchoredPosition = position;
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>An image over the whole of its parent.</summary>
     public static Image Fill(string name, Transform parent, Color color)
     {

@@ -1,0 +1,59 @@
+using Blastforge;
+using Engine;
+
+namespace Blastforge.Tests.Board;
+
+/// <summary>
+/// Plays the board with key presses only, as a player at a keyboard does: looks where the focus is and presses
+/// arrows until it is where they want it, then Enter. Every press is a real key going down and up, a frame each.
+/// </summary>
+sealed class KeyPlayer(BoardSession session)
+{
+    public BoardCursor Cursor { get; } = session.Screen.Canvas.GetComponent<BoardCursor>()!;
+
+    public void Press(KeyCode key) => session.Host.PressKey(key);
+
+    /// <summary>Shows the focus (the first arrow only reveals it).</summary>
+    public void Wake()
+    {
+        if (!Cursor.Showing)
+            Press(KeyCode.DownArrow);
+    }
+
+    /// <summary>Moves the focus onto a block in the tray.</summary>
+    public void FocusInTray(GunOperatorView block)
+    {
+        Wake();
+        for (int i = 0; i < 20 && Cursor.FocusOnBoard; i++)
+            Press(KeyCode.S);
+        var tray = Cursor.Tray;
+        for (int i = 0; i < 20 && !ReferenceEquals(Cursor.FocusBlock, block); i++)
+            Press(tray.ToList().IndexOf(block) > tray.ToList().IndexOf(Cursor.FocusBlock!) ? KeyCode.RightArrow : KeyCode.LeftArrow);
+        Assert.Same(block, Cursor.FocusBlock);
+    }
+
+    /// <summary>Moves the focus (or the carried block) cell by cell to board cell (x, y).</summary>
+    public void FocusCell(int x, int y)
+    {
+        Wake();
+        for (int i = 0; i < 20 && !Cursor.FocusOnBoard; i++)
+            Press(KeyCode.UpArrow);
+        for (int i = 0; i < 20 && Cursor.FocusCell != new Vector2Int(x, y); i++)
+        {
+            var at = Cursor.FocusCell;
+            Press(at.X < x ? KeyCode.D : at.X > x ? KeyCode.A : at.Y < y ? KeyCode.S : KeyCode.W);
+        }
+        Assert.Equal(new Vector2Int(x, y), Cursor.FocusCell);
+    }
+
+    /// <summary>Picks a block from the tray, carries it to (x, y) and drops it there with Enter.</summary>
+    public void Place(GunOperatorView block, int x, int y)
+    {
+        FocusInTray(block);
+        Press(KeyCode.Return);
+        Assert.Same(block, Cursor.Carried);
+        FocusCell(x, y);
+        Press(KeyCode.Return);
+        Assert.Null(Cursor.Carried);
+    }
+}
