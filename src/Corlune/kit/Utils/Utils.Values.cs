@@ -20,7 +20,7 @@ public static partial class Utils
     /// Clamps to [min, max] testing min first, so a reversed range gives an answer rather than the exception
     /// <see cref="Math.Clamp(float, float, float)"/> throws.
     /// </summary>
-    static float ClampMinFirst(float value, float min, float max) => value < min ? min : value > max ? max : value;
+    internal static float ClampMinFirst(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
     /// <summary>The component-wise mean; the list must not be empty.</summary>
     public static Vector3 GetAverage(IReadOnlyList<Vector3> points)
