@@ -7,7 +7,8 @@ using Engine.Desktop;
 // frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
-// on "quit" from standard input (the board also takes "shot PATH").
+// on "quit" from standard input (the board also takes "shot PATH"). DeveloperSwitches lists the switches of the
+// capture tools, the frame-rate scaler and the showroom's extras.
 int frames = 0, boxes = 4, shotFactor = 1;
 bool control = false, showroom = false;
 float tone = 0;
@@ -44,7 +45,9 @@ for (int i = 0; i < args.Length; i++)
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
+            if (DeveloperSwitches.TryTake(args, ref i))
+                break;
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}.");
             return 64;
     }
 }
@@ -62,6 +65,7 @@ if (!showroom)
         ScreenshotPath = screenshot,
         ScreenshotFactor = shotFactor,
         WindowPosition = windowAt,
+        ForcedFrameTime = DeveloperSwitches.ForcedFrameTime,
     });
 }
 
@@ -79,4 +83,5 @@ return DesktopHost.Run(new DesktopHostOptions
     ScreenshotPath = screenshot,
     ScreenshotFactor = shotFactor,
     WindowPosition = windowAt,
+    ForcedFrameTime = DeveloperSwitches.ForcedFrameTime,
 });

@@ -8,6 +8,7 @@ public sealed partial class Rozirureve
     const float WindowWidth = 256f, WindowHeight = 117f, WindowMargin = 10f;
 
     static readonly Rect TakeButton = new(30, 41, 196, 46);
+    static readonly GUIStyle takeStyle = new() { FontSize = 22, Alignment = TextAnchor.MiddleCenter };
 
     protected override void OnGUI()
     {
@@ -24,7 +25,7 @@ public sealed partial class Rozirureve
 
     void Window(int windowID)
     {
-        if (GUI.Button(TakeButton, "Take"))
+        if (GUI.Button(TakeButton, "Take", takeStyle))
             TakeScreenshot();
     }
 

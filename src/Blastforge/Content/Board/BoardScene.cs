@@ -17,6 +17,7 @@ public static class BoardScene
         new(Name, () =>
         {
             var screen = BoardScreen.Build(pool);
+            SceneServices.Add();
             built?.Invoke(screen);
         });
 
