@@ -30,7 +30,7 @@ public static class DeveloperSwitches
     /// <summary>The showroom's camera flies a spline instead of standing still.</summary>
     public static bool ShowroomWalker { get; private set; }
 
-    /// <summary>The showroom shows the on-screen steering stick, which steers its red box.</summary>
+    /// <summary>The showroom shows the on-screen steering stick, which steers one of its boxes.</summary>
     public static bool ShowroomStick { get; private set; }
 
     /// <summary>Takes the switch at <paramref name="i"/> (and its value, moving <paramref name="i"/> past it); false when it is not one of these.</summary>

@@ -7,8 +7,8 @@ namespace Blastforge;
 /// A small scene that shows the desktop host at work until the game's own scenes take over: a stretch
 /// of road, boxes across it from x = −4.5 to 4.5 (the one at +4.5 red, the one at −4.5 blue, so a
 /// screenshot tells left from right), lamps, signs and trees along the verges, a 3D label, and a UI panel with a
-/// title, a filled bar and an image that can be dragged. Developer switches add the steering stick (it drives the red
-/// box) or fly the camera round the road.
+/// title, a filled bar and an image that can be dragged. Developer switches add the steering stick (it drives the
+/// yellow box right of the middle) or fly the camera round the road.
 /// </summary>
 public static class ShowroomScene
 {
@@ -69,7 +69,7 @@ public static class ShowroomScene
             var color = x > 4f ? RightBoxColor : x < -4f ? LeftBoxColor : MiddleBoxColor;
             var material = new Material("Crate", color);
             var crate = Solid($"Box {x:+0.0;-0.0}", box, material, new Vector3(x, 0.6f, 12f + row * 5f));
-            if (i == BoxColumns.Length - 1)
+            if (i == 2)
                 steered = crate;
         }
 
