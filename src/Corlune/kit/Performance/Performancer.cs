@@ -64,14 +64,9 @@ public sealed class Performancer : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
-        {
-            DestroyImmediate(GameObject);
+        if (!Utils.TakeSingleInstance(this, Instance))
             return;
-        }
         Instance = this;
-        Transform.SetParent(null);
-        DontDestroyOnLoad(GameObject);
 
         int refresh = (int)Math.Round(Screen.RefreshRate);
         Application.TargetFrameRate = refresh < 60 ? 60 : refresh;
