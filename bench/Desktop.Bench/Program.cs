@@ -2,6 +2,7 @@
 // Each measurement runs in a fresh child process (one window per process), and the parent prints them
 // side by side: the showroom at 200 boxes through the desktop host, a bare raylib loop drawing the same
 // boxes, the host's CPU use when paced at 60 frames per second, and the pre-level board screen.
+// "-- scaler" instead compares the showroom's frame with the 3D drawn at full resolution and at 0.6.
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -12,6 +13,8 @@ if (args.Length > 0)
         "--cpu" => HostRun.MeasureCpu(),
         "--bare-cpu" => BareLoop.MeasureCpu(),
         "--board" => BoardRun.Measure(),
+        "--scaled" when args.Length > 1 => ScalerRun.Measure(args[1]),
+        "scaler" => ScalerRun.Report(),
         _ => 64,
     };
 return Report.Run();

@@ -26,6 +26,9 @@ static class UnpacedRun
             MaxFrames = BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames,
             Unpaced = true,
             Audio = false,
+            // Frames reported well inside 60 Hz hold the scenes' frame-rate scaler at full resolution, so a slow
+            // frame on a busy machine does not change what is measured.
+            ForcedFrameTime = 8,
             FrameObserver = timing =>
             {
                 if (frame == BenchSettings.WarmupFrames)

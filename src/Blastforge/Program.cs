@@ -10,7 +10,8 @@ using Velmora.GameKit;
 // --frames N quits after N frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
-// on "quit" from standard input (the board also takes "shot PATH").
+// on "quit" from standard input (the board also takes "shot PATH"). DeveloperSwitches lists the switches of the
+// capture tools, the frame-rate scaler and the showroom's extras.
 int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
 bool control = false, showroom = false, headless = false;
@@ -60,7 +61,9 @@ for (int i = 0; i < args.Length; i++)
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
+            if (DeveloperSwitches.TryTake(args, ref i))
+                break;
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}.");
             return 64;
     }
 }
@@ -99,6 +102,7 @@ if (!showroom)
         ScreenshotPath = screenshot,
         ScreenshotFactor = shotFactor,
         WindowPosition = windowAt,
+        ForcedFrameTime = DeveloperSwitches.ForcedFrameTime,
     });
 }
 
@@ -116,4 +120,5 @@ return DesktopHost.Run(new DesktopHostOptions
     ScreenshotPath = screenshot,
     ScreenshotFactor = shotFactor,
     WindowPosition = windowAt,
+    ForcedFrameTime = DeveloperSwitches.ForcedFrameTime,
 });

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 
@@ -20,10 +19,12 @@ public sealed class DesktopHost : IDisposable
     readonly AudioMirror audioMirror;
     readonly FramePacer pacer = new();
     readonly RenderList renderList = new();
-    readonly Stopwatch frameClock = new();
     readonly ReplaySession replays;
+    readonly FrameTimes frameTimes;
+    readonly ScaledSceneTarget scaledScene = new();
+    readonly Action<Viewport> drawScene;
     Viewport viewport;
-    bool focused, everFocused, disposed, toldAboutGpuTime;
+    bool focused, everFocused, disposed;
 
     DesktopHost(DesktopHostOptions options)
     {
@@ -35,7 +36,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
 
         runtime = new Runtime();
-        FrameTimingManager.IsGpuTimeAvailable = false;
+        frameTimes = new FrameTimes();
         Application.Platform = RuntimePlatform.Desktop;
         UpdateViewport();
         int monitor = Raylib.GetCurrentMonitor();
@@ -46,6 +47,7 @@ public sealed class DesktopHost : IDisposable
         fonts = FontLibrary.Load();
         var text = new TextDrawing(fonts);
         scene = new SceneRenderer(text);
+        drawScene = target => scene.Draw(renderList, target);
         ui = new UiPainter(text);
         audio = options.Audio ? AudioDevice.Open() : AudioDevice.None();
         audioMirror = new AudioMirror(audio);
@@ -105,7 +107,7 @@ public sealed class DesktopHost : IDisposable
         double last = pacer.Now;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
-            frameClock.Restart();
+            frameTimes.FrameStarted();
             double now = pacer.Now;
             float dt = FrameCount == 0 ? 1f / 60f : (float)(now - last);
             last = now;
@@ -121,24 +123,19 @@ public sealed class DesktopHost : IDisposable
             audioMirror.Sync();
 
             Raylib.BeginDrawing();
+            frameTimes.DrawingStarted();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             runtime.RunGuiPass();
             DrawFrame(viewport, replayGui: true);
             DrawVibrationCue(viewport);
+            frameTimes.DrawingEnded();
             Raylib.EndDrawing();
             FrameCount++;
 
             bool lastFrame = options.MaxFrames > 0 && FrameCount >= options.MaxFrames || replays.Finished;
             runtime.EndFrame();
 
-            var timing = new FrameTiming(frameClock.Elapsed.TotalMilliseconds, 0);
-            FrameTimingManager.Report(timing);
-            if (!toldAboutGpuTime && FrameTimingManager.CaptureCount > 0)
-            {
-                // Said once, when the game first reads frame timings.
-                Debug.Log("Frame timings: CPU time is measured; GPU time is not available here and reads 0.");
-                toldAboutGpuTime = true;
-            }
+            var timing = frameTimes.FrameEnded(options.ForcedFrameTime);
             options.FrameObserver?.Invoke(timing);
             if (lastFrame)
                 break;
@@ -158,7 +155,7 @@ public sealed class DesktopHost : IDisposable
     internal void DrawFrame(Viewport target, bool replayGui)
     {
         SceneCollector.Collect(renderList);
-        scene.Draw(renderList, target);
+        scaledScene.Draw(target, drawScene);
         ui.DrawCanvases(target);
         if (replayGui)
             ui.DrawGui(target);
@@ -230,6 +227,8 @@ public sealed class DesktopHost : IDisposable
         audioMirror.Dispose();
         audio.Dispose();
         ui.Dispose();
+        scaledScene.Dispose();
+        frameTimes.Dispose();
         scene.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

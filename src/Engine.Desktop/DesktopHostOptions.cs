@@ -41,8 +41,18 @@ public sealed class DesktopHostOptions
     /// <summary>Ignore the game's target frame rate and run as fast as possible.</summary>
     public bool Unpaced { get; init; }
 
-    /// <summary>Called after every frame with its measured work time; the benchmark listens here.</summary>
+    /// <summary>
+    /// Called after every frame with its whole time from start to the presented picture (as CPU time) and the GPU
+    /// time of the drawing where it is measured; the benchmark listens here.
+    /// </summary>
     public Action<FrameTiming>? FrameObserver { get; init; }
+
+    /// <summary>
+    /// Report every frame to the game as costing this many milliseconds (CPU and GPU together) whatever was measured,
+    /// so the frame-rate scaler can be seen lowering the 3D resolution (or held at full size); 0 reports what was
+    /// measured.
+    /// </summary>
+    public double ForcedFrameTime { get; init; }
 
     /// <summary>Open the sound device (off for benchmarks that measure drawing alone).</summary>
     public bool Audio { get; init; } = true;

@@ -23,6 +23,7 @@ internal static class KeyMap
             (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
             (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
             (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+            (KeyCode.Print, KeyboardKey.PrintScreen),
         };
         for (int i = 0; i < 26; i++)
             pairs.Add((KeyCode.A + i, KeyboardKey.A + i));

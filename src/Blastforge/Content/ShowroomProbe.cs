@@ -5,7 +5,8 @@ namespace Blastforge;
 
 /// <summary>
 /// For tests driving the real window: says "ready" once the first frame is on the screen, quits when
-/// "quit" arrives on standard input, and reports where the draggable image ended up.
+/// "quit" arrives on standard input, and reports the 3D resolution factors ("scale W H") and where the draggable
+/// image ended up.
 /// </summary>
 public sealed class ShowroomProbe : Behaviour
 {
@@ -37,6 +38,7 @@ public sealed class ShowroomProbe : Behaviour
 
     protected override void OnApplicationQuit()
     {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"scale {ScalableBufferManager.WidthScaleFactor:0.###} {ScalableBufferManager.HeightScaleFactor:0.###}"));
         var image = ShowroomPanel.Draggable;
         if (image.IsAlive())
         {

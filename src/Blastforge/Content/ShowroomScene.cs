@@ -6,8 +6,9 @@ namespace Blastforge;
 /// <summary>
 /// A small scene that shows the desktop host at work until the game's own scenes take over: a stretch
 /// of road, boxes across it from x = −4.5 to 4.5 (the one at +4.5 red, the one at −4.5 blue, so a
-/// screenshot tells left from right), a 3D label, and a UI panel with a title, a filled bar and an image
-/// that can be dragged.
+/// screenshot tells left from right), lamps, signs and trees along the verges, a 3D label, and a UI panel with a
+/// title, a filled bar and an image that can be dragged. Developer switches add the steering stick (it drives the
+/// yellow box right of the middle) or fly the camera round the road.
 /// </summary>
 public static class ShowroomScene
 {
@@ -19,6 +20,9 @@ public static class ShowroomScene
 
     /// <summary>Boxes across the road; more rows follow further down the road when asked for more.</summary>
     public static readonly float[] BoxColumns = [-4.5f, -1.5f, 1.5f, 4.5f];
+
+    /// <summary>The road runs from z = −10 for this long, this wide either side of the middle; props line its verges.</summary>
+    public const float RoadLength = 200f, RoadHalfWidth = 5.2f;
 
     public static SceneDefinition Definition(int boxCount = 4, float toneHz = 0) => new("Showroom", () => Build(boxCount, toneHz));
 
@@ -41,6 +45,10 @@ public static class ShowroomScene
         RenderSettings.FogStartDistance = 40f;
         RenderSettings.FogEndDistance = 160f;
 
+        var segment = new GameObject("Road segment");
+        segment.Transform.Position = new Vector3(0, 0, -10f);
+        VergeProps.Decorate(segment.Transform, RoadLength, RoadHalfWidth, RoadsideProps.Build());
+
         var road = new Material("Road", new Color(0.27f, 0.28f, 0.31f));
         var paint = new Material("Lane paint", new Color(0.92f, 0.92f, 0.88f));
         var verge = new Material("Verge", new Color(0.35f, 0.62f, 0.30f));
@@ -53,13 +61,16 @@ public static class ShowroomScene
                 Solid("Lane mark", dash, paint, new Vector3(lane * 3f, 0.01f, -4f + i * 6f));
 
         var box = MeshBuilder.BevelledBox(new Vector3(1.6f, 1.2f, 2.6f), 0.18f, "Crate");
+        GameObject? steered = null;
         for (int i = 0; i < boxCount; i++)
         {
             int column = i % BoxColumns.Length, row = i / BoxColumns.Length;
             float x = BoxColumns[column];
             var color = x > 4f ? RightBoxColor : x < -4f ? LeftBoxColor : MiddleBoxColor;
             var material = new Material("Crate", color);
-            Solid($"Box {x:+0.0;-0.0}", box, material, new Vector3(x, 0.6f, 12f + row * 5f));
+            var crate = Solid($"Box {x:+0.0;-0.0}", box, material, new Vector3(x, 0.6f, 12f + row * 5f));
+            if (i == 2)
+                steered = crate;
         }
 
         var label = new GameObject("Label");
@@ -70,6 +81,11 @@ public static class ShowroomScene
         text.Color = Color.White;
 
         ShowroomPanel.Build();
+        SceneServices.Add();
+        if (DeveloperSwitches.ShowroomStick && steered is not null)
+            steered.AddComponent<ShowroomSteer>().stick = SteeringStick.Build();
+        if (DeveloperSwitches.ShowroomWalker)
+            BackdropFlight.Fly(cameraObject.Transform);
 
         if (toneHz > 0)
         {
@@ -92,11 +108,12 @@ public static class ShowroomScene
         return AudioClip.Create($"Tone {hz} Hz", samples, rate);
     }
 
-    static void Solid(string name, Mesh mesh, Material material, Vector3 position)
+    static GameObject Solid(string name, Mesh mesh, Material material, Vector3 position)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
         go.AddComponent<MeshFilter>().Mesh = mesh;
         go.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return go;
     }
 }

@@ -15,6 +15,9 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrame = 1f / 60f;
 
+    /// <summary>Half a 60 Hz frame of CPU and no GPU: a machine with room to spare.</summary>
+    public static readonly FrameTiming DefaultFrameCost = new(CpuFrameTime: 8.0, GpuFrameTime: 0.0);
+
     readonly Runtime runtime;
     readonly ILogSink previousSink;
     readonly bool ownsDataFolder;
@@ -31,6 +34,8 @@ public sealed class HeadlessHost : IDisposable
         previousSink = Debug.SetSink(Log);
         runtime = new Runtime();
         Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        Screen.RefreshRate = options.RefreshRate;
+        FrameCost = options.FrameCost;
 
         ownsDataFolder = options.DataPath is null;
         keepDataFolder = options.KeepDataFolder;
@@ -74,6 +79,13 @@ public sealed class HeadlessHost : IDisposable
 
     public Vector2 PointerPosition => pointer;
 
+    /// <summary>
+    /// The cost the host reports for every frame it runs, for code that reads frame timings (the frame-rate
+    /// scaler): nothing is drawn here, so nothing is measured, and a test says what machine to play. Null reports
+    /// no timings at all.
+    /// </summary>
+    public FrameTiming? FrameCost { get; set; }
+
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void Step(float dt = DefaultFrame)
     {
@@ -83,6 +95,8 @@ public sealed class HeadlessHost : IDisposable
         runtime.RunGuiPass();
         runtime.EndFrame();
         replays.EndFrame(dt);
+        if (FrameCost is { } cost)
+            FrameTimingManager.Report(cost);
         // The engine logs a failing hook and plays on, as the game must; a test should still fail on it.
         if (runtime.TakeFailure() is { } failure)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();

@@ -26,6 +26,12 @@ public sealed class HostOptions
 
     public int ScreenHeight { get; init; } = 960;
 
+    /// <summary>The display's refresh rate in hertz, as the game reads it from <see cref="Screen.RefreshRate"/>.</summary>
+    public double RefreshRate { get; init; } = 60.0;
+
+    /// <summary>What the host reports each frame cost; see <see cref="HeadlessHost.FrameCost"/>.</summary>
+    public FrameTiming? FrameCost { get; init; } = HeadlessHost.DefaultFrameCost;
+
     /// <summary>Echo captured log lines to the console too.</summary>
     public bool EchoLog { get; init; }
 

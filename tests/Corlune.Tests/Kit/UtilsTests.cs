@@ -129,6 +129,13 @@ public class UtilsTests
     public void NormalizeValue_clamps_to_the_range(float value, float expected)
         => Assert.Equal(expected, Utils.NormalizeValue(value, 10, 20), 5);
 
+    [Theory]
+    [InlineData(25, 1f)]   // above both ends: clamped to max, the far end
+    [InlineData(5, 0f)]    // below both ends: clamped to min first, as the engine clamps
+    [InlineData(15, 0f)]   // between them: below min, so min
+    public void NormalizeValue_with_a_reversed_range_answers_instead_of_throwing(float value, float expected)
+        => Assert.Equal(expected, Utils.NormalizeValue(value, 20, 10), 5);
+
     [Fact]
     public void Scene_helpers_pick_the_closest_match_tags_and_clear_children()
     {

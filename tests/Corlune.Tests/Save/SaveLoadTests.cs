@@ -88,7 +88,6 @@ public sealed class SaveLoadTests : IDisposable
         { "progress record as settings", "settings", SaveFileBytes.DefaultProgress },
         { "same class, other assembly", "progress", Replace(SaveFileBytes.DefaultProgress, "Corlune,", "Corlunx,") },
         { "same members, other class", "progress", Replace(SaveFileBytes.DefaultProgress, "+ProgressData", "+ProgressDatx") },
-        { "purchase table of four", "progress", SaveFileBytes.Progress(1, 3, 3, true, true, true, true) },
         { "member renamed", "settings", Replace(SaveFileBytes.DefaultSettings, "<Sounds>", "<Sound_>") },
         { "header only", "progress", SaveFileBytes.DefaultProgress[..17] },
     };
@@ -209,9 +208,34 @@ public sealed class SaveLoadTests : IDisposable
         // Stands in for a write that cannot complete: the temporary file cannot be created.
         Directory.CreateDirectory(ProgressFile + ".tmp");
 
-        Assert.ThrowsAny<SystemException>(() => SaveLoad.SaveProgress(new GameController.ProgressData(6, 60, [true, true, true, true, true])));
+        SaveLoad.SaveProgress(new GameController.ProgressData(6, 60, [true, true, true, true, true]));
 
         Assert.Equal(before, File.ReadAllBytes(ProgressFile));
+        var line = Assert.Single(data.Log.Entries);
+        Assert.Equal(Engine.LogLevel.Error, line.Level);
+        Assert.Contains(ProgressFile, line.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(4, new[] { false, true, false, true, true })]             // the fifth slot takes the default
+    [InlineData(7, new[] { false, true, false, true, false })]            // the sixth and seventh are dropped
+    [InlineData(0, new[] { true, true, true, true, true })]
+    public void APurchaseTableOfAnotherLengthIsFittedToFiveAndTheLevelAndCoinsKept(int slots, bool[] expected)
+    {
+        bool[] stored = [false, true, false, true, false, false, true];
+        byte[] file = SaveFileBytes.Progress(1, 12, 340, stored[..slots]);
+        WriteSaveFile(ProgressFile, file);
+
+        SaveLoad.Init();
+
+        Assert.Equal((12, 340), (SaveLoad.ProgressData.Level, SaveLoad.ProgressData.Coins));
+        Assert.Equal(expected, SaveLoad.ProgressData.Bought);
+        var line = Assert.Single(data.Log.Entries);
+        Assert.Equal(Engine.LogLevel.Warning, line.Level);
+        Assert.Contains(ProgressFile, line.Message, StringComparison.Ordinal);
+        Assert.Contains($"{slots} purchase slots", line.Message, StringComparison.Ordinal);
+        Assert.Equal(file, File.ReadAllBytes(ProgressFile));
+        Assert.False(File.Exists(ProgressFile + ".corrupt"));
     }
 
     [Fact]

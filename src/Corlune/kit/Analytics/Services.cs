@@ -22,14 +22,9 @@ public sealed class Services : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && !ReferenceEquals(Instance, this))
-        {
-            DestroyImmediate(GameObject);
+        if (!Utils.TakeSingleInstance(this, Instance))
             return;
-        }
         Instance = this;
-        Transform.SetParent(null);
-        DontDestroyOnLoad(GameObject);
         InitSocial();
         InvokeRepeating(SendAnalyticsBuffer, FlushInterval, FlushInterval);
     }

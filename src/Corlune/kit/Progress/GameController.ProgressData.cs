@@ -1,4 +1,5 @@
 using System.Formats.Nrbf;
+using Engine;
 
 namespace Velmora.GameKit;
 
@@ -71,13 +72,22 @@ public static partial class GameController
             writer.WriteBooleanArray(SaveLoad.FirstReferencedId, record.Bought);
         }
 
-        static ProgressData ISaveFile<ProgressData>.Read(ClassRecord root, int version)
+        static ProgressData ISaveFile<ProgressData>.Read(ClassRecord root, int version, string path)
         {
             int level = root.GetInt32(LevelMember);
             int coins = root.GetInt32(CoinsMember);
-            if (root.GetArrayRecord(BoughtMember) is not SZArrayRecord<bool> array || array.Length != SlotCount)
-                throw new InvalidDataException($"'{BoughtMember}' is not an array of {SlotCount} booleans");
-            return new ProgressData(version, level, coins, array.GetArray());
+            if (root.GetArrayRecord(BoughtMember) is not SZArrayRecord<bool> array)
+                throw new InvalidDataException($"'{BoughtMember}' is not an array of booleans");
+            var stored = array.GetArray();
+            if (stored.Length == SlotCount)
+                return new ProgressData(version, level, coins, stored);
+
+            // A table of another length is still a sound record: the level and coins are worth more than the slots.
+            var table = NewPurchaseTable();
+            Array.Copy(stored, table, Math.Min(stored.Length, SlotCount));
+            string fix = stored.Length < SlotCount ? "the missing slots take the default" : "the extra slots were dropped";
+            Debug.LogWarning($"Save file '{path}' holds {stored.Length} purchase slots, not {SlotCount}; kept the level and coins, {fix}.");
+            return new ProgressData(version, level, coins, table);
         }
     }
 }

@@ -15,8 +15,9 @@ internal interface ISaveFile<TSelf> where TSelf : class, ISaveable, ISaveFile<TS
     static abstract void Write(TSelf record, NrbfWriter writer);
 
     /// <summary>
-    /// Builds a record from a decoded root of this class whose version is already known to be current.
-    /// Throws <see cref="InvalidDataException"/> when a member is missing or has the wrong shape.
+    /// Builds a record from a decoded root of this class, read from <paramref name="path"/>, whose version is
+    /// already known to be current. Throws <see cref="InvalidDataException"/> when a member is missing or has the
+    /// wrong shape; a member it can mend without losing the rest is mended with one warning naming the file.
     /// </summary>
-    static abstract TSelf Read(ClassRecord root, int version);
+    static abstract TSelf Read(ClassRecord root, int version, string path);
 }

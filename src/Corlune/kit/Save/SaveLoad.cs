@@ -6,6 +6,7 @@ namespace Velmora.GameKit;
 /// <summary>
 /// The two save files: <c>save/progress.dat</c> and <c>save/settings.dat</c> under the app's data folder, one
 /// MS-NRBF record each. Loaded once before the first scene; written whole, at once, on every change handed over.
+/// A file that cannot be written costs its save, never the game.
 /// </summary>
 public static class SaveLoad
 {
@@ -44,8 +45,9 @@ public static class SaveLoad
         ProgressData = new GameController.ProgressData();
         SettingsData = new Settings.SettingsData();
         Settings.ForgetLoaded();
+        unwritable.Clear();
 
-        Directory.CreateDirectory(DirPath);
+        // The folder is made by the first save that needs it, so a folder that cannot be made now is tried again then.
         if (!Load(ProgressData, ProgressPath))
             Save(ProgressData, ProgressPath);
         if (!Load(SettingsData, SettingsPath))
@@ -70,7 +72,7 @@ public static class SaveLoad
             if (root.TypeName.FullName != T.ClassName || root.TypeName.AssemblyName?.Name != AssemblyName)
                 throw new InvalidDataException($"its root is of class '{root.TypeName.AssemblyQualifiedName}'");
             int version = root.GetInt32(VersionMember);
-            decoded = version == new T().GlobalVersion ? T.Read(root, version) : null;
+            decoded = version == new T().GlobalVersion ? T.Read(root, version, path) : null;
         }
         // The decoder reports a bad stream through several exception types; whichever it is, the file is unusable
         // and start-up must go on.
@@ -82,7 +84,8 @@ public static class SaveLoad
 
         if (decoded is null)
         {
-            File.Delete(path);
+            // Should the old file refuse to go, the default record written next says why.
+            TryDelete(path);
             return false;
         }
         record.Clone(decoded);
@@ -111,6 +114,11 @@ public static class SaveLoad
     /// record's own. The bytes go to a temporary file beside the target, which then replaces it in one move, so a
     /// process that dies mid-write leaves the old file whole.
     /// </summary>
+    /// <remarks>
+    /// A write that fails (no permission, a full disk, a folder in the file's place) must not stop the game: the
+    /// caller keeps its values in memory, one error line names the file, and the next save simply tries again.
+    /// Further failures of the same file stay quiet until one of its saves succeeds.
+    /// </remarks>
     static void Save<T>(T record, string path) where T : class, ISaveable, ISaveFile<T>, new()
     {
         var fresh = new T();
@@ -120,6 +128,7 @@ public static class SaveLoad
         string temp = path + TempSuffix;
         try
         {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 writer.WriteTo(file);
@@ -127,12 +136,19 @@ public static class SaveLoad
             }
             File.Move(temp, path, overwrite: true);
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
-            throw;
+            if (unwritable.Add(path))
+                Debug.LogError($"Could not write save file '{path}' ({OneLine(e)}); playing on with the values in memory, the next save tries again.");
+            return;
         }
+        if (unwritable.Remove(path))
+            Debug.Log($"Save file '{path}' is written again.");
     }
+
+    // Files whose last save failed and was reported.
+    static readonly HashSet<string> unwritable = new(StringComparer.Ordinal);
 
     static void TryDelete(string path)
     {
@@ -142,7 +158,7 @@ public static class SaveLoad
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The write already failed; that failure is the one worth reporting.
+            // Another failure (the write's, or the save that follows) is the one worth reporting.
         }
     }
 

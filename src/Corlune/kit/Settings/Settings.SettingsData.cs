@@ -69,7 +69,7 @@ public static partial class Settings
             writer.WriteStringOrNull(SaveLoad.FirstReferencedId, record.LangCode);
         }
 
-        static SettingsData ISaveFile<SettingsData>.Read(ClassRecord root, int version) =>
+        static SettingsData ISaveFile<SettingsData>.Read(ClassRecord root, int version, string path) =>
             new(version, root.GetBoolean(SoundsMember), root.GetBoolean(VibrationMember), root.GetString(LangCodeMember));
     }
 }

@@ -20,9 +20,8 @@ public static partial class Utils
             if (max > 180f)
                 max -= 360f;
         }
-        // Not Math.Clamp: a range across 0° keeps min above max when the angle lies on the far side, and that
-        // must clamp (to min first), not throw.
-        float r = angle < min ? min : angle > max ? max : angle;
+        // A range across 0° keeps min above max when the angle lies on the far side, and that must clamp, not throw.
+        float r = ClampMinFirst(angle, min, max);
         return r < 0f ? r + 360f : r;
     }
 

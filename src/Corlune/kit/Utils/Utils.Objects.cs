@@ -17,6 +17,23 @@ public static partial class Utils
         return false;
     }
 
+    /// <summary>
+    /// For an app-wide service at its creation: when <paramref name="current"/> is another live instance, destroys the
+    /// candidate's object at once and answers false; otherwise makes the candidate a root that survives scene loads
+    /// and answers true, and the caller publishes it.
+    /// </summary>
+    internal static bool TakeSingleInstance(Behaviour candidate, Behaviour? current)
+    {
+        if (current.IsAlive() && !ReferenceEquals(current, candidate))
+        {
+            EngineObject.DestroyImmediate(candidate.GameObject);
+            return false;
+        }
+        candidate.Transform.SetParent(null);
+        EngineObject.DontDestroyOnLoad(candidate.GameObject);
+        return true;
+    }
+
     /// <summary>Destroys every child object at the end of the frame, last child first.</summary>
     public static void ClearChildren(Transform transform)
     {

@@ -10,8 +10,17 @@ public static partial class Utils
     /// <summary>A reduction in percent as a factor: 25 gives 0.75.</summary>
     public static float PercentToMultiplier(float value) => (100f - value) / 100f;
 
-    /// <summary>Where the value lies between min and max, clamped to [0, 1].</summary>
-    public static float NormalizeValue(float value, float min, float max) => (Math.Clamp(value, min, max) - min) / (max - min);
+    /// <summary>
+    /// Where the value lies between min and max, clamped to [0, 1]. A reversed range (min above max) does not
+    /// throw: the value is clamped as the engine clamps, to min first, then measured from min.
+    /// </summary>
+    public static float NormalizeValue(float value, float min, float max) => (ClampMinFirst(value, min, max) - min) / (max - min);
+
+    /// <summary>
+    /// Clamps to [min, max] testing min first, so a reversed range gives an answer rather than the exception
+    /// <see cref="Math.Clamp(float, float, float)"/> throws.
+    /// </summary>
+    internal static float ClampMinFirst(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
     /// <summary>The component-wise mean; the list must not be empty.</summary>
     public static Vector3 GetAverage(IReadOnlyList<Vector3> points)
