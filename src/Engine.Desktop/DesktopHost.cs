@@ -29,8 +29,6 @@ public sealed class DesktopHost : IDisposable
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.WindowPosition is { } at)
-            Raylib.SetWindowPosition(at.X, at.Y);
         Raylib.SetWindowMinSize(180, 320);
 
         runtime = new Runtime();
@@ -85,14 +83,26 @@ public sealed class DesktopHost : IDisposable
         }
         // GLFW's own complaints would come before ours; keep them quiet until the window is up.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Opened hidden, so it is seen only once it has its size and place on this screen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
         {
             problem = $"{options.Title} could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.";
             return false;
         }
+        FitToScreen(options);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return true;
+    }
+
+    static void FitToScreen(DesktopHostOptions options)
+    {
+        var (area, title) = ScreenWorkArea.Current();
+        var (x, y, width, height) = WindowFit.Place((options.Width, options.Height), area, title, options.WindowPosition);
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(x, y);
     }
 
     int Loop()
@@ -105,7 +115,7 @@ public sealed class DesktopHost : IDisposable
             float dt = FrameCount == 0 ? 1f / 60f : (float)(now - last);
             last = now;
 
-            if (Raylib.IsWindowResized() || FrameCount == 0)
+            if (FullscreenKeys.Poll() || Raylib.IsWindowResized() || FrameCount == 0)
                 UpdateViewport();
             TrackFocus();
             FeedInput();

@@ -78,6 +78,13 @@ sealed class BoardSession : IDisposable
     /// </summary>
     public void DragAnchorTo(GunOperatorView block, Vector2 anchorTarget)
     {
+        CarryAnchorTo(block, anchorTarget);
+        host.PointerUp();
+    }
+
+    /// <summary>As <see cref="DragAnchorTo"/>, but holds on at the end: the block is still carried.</summary>
+    public void CarryAnchorTo(GunOperatorView block, Vector2 anchorTarget)
+    {
         var anchor = Anchor(block);
         var grab = anchor + new Vector2(GunOperatorView.QuadSize / 2, -GunOperatorView.QuadSize / 2);
         var pulled = grab + new Vector2(0, 14);
@@ -87,7 +94,6 @@ sealed class BoardSession : IDisposable
         var release = anchorTarget + (grab - anchor);
         host.PointerMove(Vector2.Lerp(pulled, release, 0.5f));
         host.PointerMove(release);
-        host.PointerUp();
     }
 
     /// <summary>Grabs a block and pulls it away, holding on.</summary>
@@ -119,7 +125,8 @@ sealed class BoardSession : IDisposable
     void Record(GridManagerView sender, float value, GunOperatorView[] blocks) =>
         Published.Add((value, blocks.Select(b => b.OperatorKey).ToArray()));
 
-    static void StoreLevel(string folder, int level)
+    /// <summary>Writes a progress file for <paramref name="level"/> into a data folder, as a player who got there has.</summary>
+    internal static void StoreLevel(string folder, int level)
     {
         if (level == 0)
             return;
