@@ -20,8 +20,7 @@ internal static class WindowFit
         if (width > availableWidth || height > availableHeight)
         {
             // Shrink to the largest 9:16 shape inside the area, whatever shape was asked for.
-            height = Math.Min(availableHeight, availableWidth * 16 / 9);
-            width = Math.Max(1, height * 9 / 16);
+            width = Math.Max(1, Math.Min(availableWidth, availableHeight * 9 / 16));
             height = Math.Max(1, width * 16 / 9);
         }
         int x, y;
