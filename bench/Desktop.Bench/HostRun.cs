@@ -9,11 +9,14 @@ namespace Desktop.Bench;
 /// <summary>The showroom at 200 boxes through the real desktop host.</summary>
 static class HostRun
 {
-    /// <summary>Unpaced: the time each frame takes from its start to the presented picture.</summary>
-    public static int Measure() => UnpacedRun.Measure(ShowroomScene.Definition(BenchSettings.Boxes));
+    /// <summary>Unpaced: one whole turn of the loop per frame, and the last frame's picture for the comparison.</summary>
+    public static int Measure(string? screenshot) => UnpacedRun.Measure(ShowroomScene.Definition(BenchSettings.Boxes), screenshot: screenshot);
 
-    /// <summary>Paced at 60 fps: the process's CPU time over wall time once the scene is steady.</summary>
-    public static int MeasureCpu()
+    /// <summary>Paced at 60 fps: the process's CPU time over wall time once the showroom is steady.</summary>
+    public static int MeasureCpu() => MeasureCpu(ShowroomScene.Definition(BenchSettings.Boxes), [], null);
+
+    /// <summary>As <see cref="MeasureCpu()"/>, for any scene.</summary>
+    public static int MeasureCpu(SceneDefinition scene, IReadOnlyList<System.Reflection.Assembly> startupAssemblies, Action? registerContent)
     {
         int frame = 0;
         TimeSpan cpuStart = default, mainStart = default;
@@ -24,7 +27,9 @@ static class HostRun
         {
             Width = BenchSettings.Width,
             Height = BenchSettings.Height,
-            Scenes = [ShowroomScene.Definition(BenchSettings.Boxes)],
+            Scenes = [scene],
+            StartupAssemblies = startupAssemblies,
+            RegisterContent = registerContent,
             MaxFrames = BenchSettings.WarmupFrames + steadyFrames,
             Audio = false,
             FrameObserver = _ =>

@@ -1,17 +1,19 @@
 // Window frame cost:  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Desktop.Bench
 // Each measurement runs in a fresh child process (one window per process), and the parent prints them
 // side by side: the showroom at 200 boxes through the desktop host, a bare raylib loop drawing the same
-// boxes, the host's CPU use when paced at 60 frames per second, and the pre-level board screen.
+// picture (checked by comparing the two last frames), the CPU use of both when paced at 60 frames per second,
+// and the pre-level board screen, unpaced and paced.
 using Desktop.Bench;
 
 if (args.Length > 0)
     return args[0] switch
     {
-        "--host" => HostRun.Measure(),
-        "--bare" => BareLoop.Measure(),
+        "--host" => HostRun.Measure(args.Length > 1 ? args[1] : null),
+        "--bare" => BareLoop.Measure(args.Length > 1 ? args[1] : null),
         "--cpu" => HostRun.MeasureCpu(),
         "--bare-cpu" => BareLoop.MeasureCpu(),
         "--board" => BoardRun.Measure(),
+        "--board-cpu" => BoardRun.MeasureCpu(),
         _ => 64,
     };
 return Report.Run();

@@ -6,16 +6,17 @@ using Engine.Desktop;
 namespace Desktop.Bench;
 
 /// <summary>
-/// Runs a scene through the real desktop host without frame pacing and prints the frame-time figures and the
-/// managed bytes allocated per measured frame, in the line format the bench's parent process reads.
+/// Runs a scene through the real desktop host without frame pacing and prints the frame-time figures (one whole
+/// turn of the loop, start to start, as the bare loop times its own) and the managed bytes allocated per
+/// measured frame, in the line format the bench's parent process reads.
 /// </summary>
 static class UnpacedRun
 {
-    public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null)
+    public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null, string? screenshot = null)
     {
         var times = new List<double>(BenchSettings.MeasuredFrames);
         int frame = 0;
-        long allocatedAtStart = 0, allocated = 0;
+        long allocatedAtStart = 0, allocated = 0, last = 0;
         int code = DesktopHost.Run(new DesktopHostOptions
         {
             Width = BenchSettings.Width,
@@ -26,12 +27,15 @@ static class UnpacedRun
             MaxFrames = BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames,
             Unpaced = true,
             Audio = false,
-            FrameObserver = timing =>
+            ScreenshotPath = screenshot,
+            FrameObserver = _ =>
             {
+                long now = System.Diagnostics.Stopwatch.GetTimestamp();
                 if (frame == BenchSettings.WarmupFrames)
                     allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                if (frame++ >= BenchSettings.WarmupFrames)
-                    times.Add(timing.CpuFrameTime);
+                if (frame++ > BenchSettings.WarmupFrames)
+                    times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                last = now;
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
             },
         });
