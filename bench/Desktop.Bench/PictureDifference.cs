@@ -15,6 +15,7 @@ readonly record struct PictureDifference(double Share, int Largest)
     {
         if (!File.Exists(a) || !File.Exists(b))
             return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var first = Raylib.LoadImage(a);
         var second = Raylib.LoadImage(b);
         try

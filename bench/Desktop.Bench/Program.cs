@@ -14,6 +14,7 @@ if (args.Length > 0)
         "--bare-cpu" => BareLoop.MeasureCpu(),
         "--board" => BoardRun.Measure(),
         "--board-cpu" => BoardRun.MeasureCpu(),
+        "--bare-start" => BareStart.Run(),
         _ => 64,
     };
 return Report.Run();

@@ -7,9 +7,10 @@ using Engine.Desktop;
 // frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
-// on "quit" from standard input (the board also takes "shot PATH").
+// on "quit" from standard input (the board also takes "shot PATH"), --startup-time prints the time from the
+// process's start to the first drawn frame, stage by stage.
 int frames = 0, boxes = 4, shotFactor = 1;
-bool control = false, showroom = false;
+bool control = false, showroom = false, startupTime = false;
 float tone = 0;
 string? screenshot = null;
 (int, int)? windowAt = null;
@@ -23,6 +24,9 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--control":
             control = true;
+            break;
+        case "--startup-time":
+            startupTime = true;
             break;
         case "--frames" when int.TryParse(next, CultureInfo.InvariantCulture, out var n):
             frames = n; i++;
@@ -44,7 +48,7 @@ for (int i = 0; i < args.Length; i++)
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
             return 64;
     }
 }
@@ -62,6 +66,7 @@ if (!showroom)
         ScreenshotPath = screenshot,
         ScreenshotFactor = shotFactor,
         WindowPosition = windowAt,
+        ReportStartup = startupTime,
     });
 }
 
@@ -79,4 +84,5 @@ return DesktopHost.Run(new DesktopHostOptions
     ScreenshotPath = screenshot,
     ScreenshotFactor = shotFactor,
     WindowPosition = windowAt,
+    ReportStartup = startupTime,
 });

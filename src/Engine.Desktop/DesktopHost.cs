@@ -21,36 +21,48 @@ public sealed class DesktopHost : IDisposable
     readonly FramePacer pacer = new();
     readonly RenderList renderList = new();
     readonly Stopwatch frameClock = new();
+    readonly StartupTimeline? startup;
     Viewport viewport;
     bool focused, everFocused, disposed, toldAboutGpuTime;
 
-    DesktopHost(DesktopHostOptions options)
+    DesktopHost(DesktopHostOptions options, EngineStartup engine, StartupTimeline? startup)
     {
         this.options = options;
+        this.startup = startup;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
 
-        runtime = new Runtime();
-        FrameTimingManager.IsGpuTimeAvailable = false;
-        Application.Platform = RuntimePlatform.Desktop;
+        // While the engine starts on its own thread: nothing here touches the engine.
+        fonts = FontLibrary.Load();
+        startup?.Mark("fonts");
+        var text = new TextDrawing(fonts);
+        scene = new SceneRenderer(text);
+        ui = new UiPainter(text);
+        startup?.Mark("shaders");
+
+        Runtime? started = null;
+        try
+        {
+            started = engine.Finish();
+        }
+        finally
+        {
+            // Read once the helper thread is done, which Finish waits for even when the start-up failed.
+            audio = engine.Audio;
+            if (started is null)
+                DisposeDevices();
+        }
+        runtime = started;
+        startup?.Mark(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"waiting for the sound device and the engine's start-up ({engine.Milliseconds:0} ms on their own thread)"));
         UpdateViewport();
         int monitor = Raylib.GetCurrentMonitor();
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
         Screen.RefreshRate = refresh > 0 ? refresh : 60;
         Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
-
-        fonts = FontLibrary.Load();
-        var text = new TextDrawing(fonts);
-        scene = new SceneRenderer(text);
-        ui = new UiPainter(text);
-        audio = options.Audio ? AudioDevice.Open() : AudioDevice.None();
         audioMirror = new AudioMirror(audio);
         ScreenCapture.Service = new DesktopScreenCapture(this);
-
-        SceneManager.SetBuildList(options.Scenes.ToArray());
-        options.RegisterContent?.Invoke();
-        runtime.StartUp(options.StartupAssemblies, options.Scenes.Count > 0 ? options.FirstScene : -1);
     }
 
     /// <summary>
@@ -59,19 +71,37 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static int Run(DesktopHostOptions options)
     {
-        if (!TryOpenWindow(options, out var problem))
+        var startup = options.ReportStartup ? new StartupTimeline() : null;
+        WarmStart.Begin();
+        startup?.Mark("runtime and code");
+        if (!HasDisplay(options, out var problem))
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        using var host = new DesktopHost(options);
+        var engine = EngineStartup.Begin(options);
+        if (!TryOpenWindow(options, out problem))
+        {
+            // The start-up's own failure, if any, would only hide the reason the window did not open.
+            try
+            {
+                engine.Finish().Shutdown();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+            }
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        startup?.Mark("window");
+        using var host = new DesktopHost(options, engine, startup);
         return host.Loop();
     }
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    static bool TryOpenWindow(DesktopHostOptions options, out string problem)
+    static bool HasDisplay(DesktopHostOptions options, out string problem)
     {
         problem = "";
         if (OperatingSystem.IsLinux()
@@ -81,6 +111,12 @@ public sealed class DesktopHost : IDisposable
             problem = $"{options.Title} needs a graphical display, and DISPLAY is not set (run it in a desktop session or under xvfb-run).";
             return false;
         }
+        return true;
+    }
+
+    static bool TryOpenWindow(DesktopHostOptions options, out string problem)
+    {
+        problem = "";
         // GLFW's own complaints would come before ours; keep them quiet until the window is up.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // Opened hidden, so it is seen only once it has its size and place on this screen.
@@ -130,6 +166,11 @@ public sealed class DesktopHost : IDisposable
             DrawVibrationCue(viewport);
             Raylib.EndDrawing();
             FrameCount++;
+            if (FrameCount == 1 && startup != null)
+            {
+                startup.Mark("first frame");
+                Console.WriteLine(startup.Line());
+            }
 
             bool lastFrame = options.MaxFrames > 0 && FrameCount >= options.MaxFrames;
             runtime.EndFrame();
@@ -221,6 +262,11 @@ public sealed class DesktopHost : IDisposable
         runtime.Shutdown();
         ScreenCapture.Service = null;
         audioMirror.Dispose();
+        DisposeDevices();
+    }
+
+    void DisposeDevices()
+    {
         audio.Dispose();
         ui.Dispose();
         scene.Dispose();

@@ -47,6 +47,9 @@ public sealed class DesktopHostOptions
     /// <summary>Called after every frame with its measured work time; the benchmark listens here.</summary>
     public Action<FrameTiming>? FrameObserver { get; init; }
 
+    /// <summary>Print one line with the time from the process's start to the first drawn frame, stage by stage.</summary>
+    public bool ReportStartup { get; init; }
+
     /// <summary>Open the sound device (off for benchmarks that measure drawing alone).</summary>
     public bool Audio { get; init; } = true;
 }
