@@ -2,7 +2,8 @@
 // Each measurement runs in a fresh child process (one window per process), and the parent prints them
 // side by side: the showroom at 200 boxes through the desktop host, a bare raylib loop drawing the same
 // picture (checked by comparing the two last frames), the CPU use of both when paced at 60 frames per second,
-// and the pre-level board screen, unpaced and paced.
+// the pre-level board screen, unpaced and paced, and the time to the first frame against a bare raylib-cs
+// window (--startup prints only that).
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -15,6 +16,8 @@ if (args.Length > 0)
         "--board" => BoardRun.Measure(),
         "--board-cpu" => BoardRun.MeasureCpu(),
         "--bare-start" => BareStart.Run(),
+        "--font-split" => StartupReport.FontSplit(),
+        "--startup" => StartupReport.Print() ? 0 : 1,
         _ => 64,
     };
 return Report.Run();

@@ -67,7 +67,8 @@ static class Report
         Console.WriteLine(string.Create(inv, $"  board screen      {P(boardMain),5:0.0} %  {P(boardShare),6:0.0} %   ({double.Parse(boardRate, inv):0.0} frames per second)"));
         Console.WriteLine(string.Create(inv, $"  showroom, host    {P(main),5:0.0} %  {P(share),6:0.0} %   ({double.Parse(rate, inv):0.0} frames per second)"));
         Console.WriteLine(string.Create(inv, $"  showroom, bare    {P(bareMain),5:0.0} %  {P(bareShare),6:0.0} %"));
-        return diff.Share <= PictureDifference.NearlyIdentical ? 0 : 1;
+        bool started = StartupReport.Print();
+        return started && diff.Share <= PictureDifference.NearlyIdentical ? 0 : 1;
     }
 
     const int Rounds = 3;
