@@ -63,4 +63,43 @@ public sealed class WindowFitTests
         board.Quit();
         WindowEnvironment.RemoveFolder(dir);
     }
+
+    [SkippableFact]
+    public void F11_fills_the_screen_with_the_game_letterboxed_and_Alt_Enter_brings_the_window_back()
+    {
+        VirtualScreen.RequireTools();
+        var dir = WindowEnvironment.NewTempFolder("fullscreen");
+        using var screen = VirtualScreen.Start(1366, 768);
+        using var board = BoardOnScreen.Start(screen, dir);
+        var (window, size, _) = board.Placement();
+
+        // Keys go to the window under the pointer here (there is no window manager); a press lasts a frame or more.
+        screen.Xdo("mousemove", ShowroomWindowTests.Num(window.X + size.X / 3), ShowroomWindowTests.Num(window.Y + size.Y / 3));
+        Press(screen, "F11");
+        board.Reannounce();
+        var (full, fullSize, game) = board.Placement();
+        Assert.Equal((Vector2.Zero, new Vector2(1366, 768)), (full, fullSize));
+        var shot = screen.Capture(Path.Combine(dir, "screen.xwd"));
+        var panel = board.Line("panel");
+        var (topLeft, bottomRight) = (board.Point(panel, 1), board.Point(panel, 3));
+        Assert.True(IsTray(shot.At((topLeft + bottomRight) / 2 + new Vector2(0, (bottomRight.Y - topLeft.Y) * 0.4f))), "the tray shows in fullscreen");
+        Assert.Equal(new Raylib_cs.Color(0, 0, 0, 255), shot.At(new Vector2(game.X / 2, 384)));
+
+        Press(screen, "alt", "Return");
+        board.Reannounce();
+        var (back, backSize, _) = board.Placement();
+        Assert.Equal((window, size), (back, backSize));
+        board.Quit();
+        WindowEnvironment.RemoveFolder(dir);
+    }
+
+    static void Press(VirtualScreen screen, params string[] keys)
+    {
+        foreach (var key in keys)
+            screen.Xdo("keydown", key);
+        Thread.Sleep(100);
+        foreach (var key in keys.Reverse())
+            screen.Xdo("keyup", key);
+        Thread.Sleep(600);
+    }
 }
