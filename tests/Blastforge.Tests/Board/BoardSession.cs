@@ -104,6 +104,13 @@ sealed class BoardSession : IDisposable
         host.PointerMove(grab + new Vector2(0, 30));
     }
 
+    /// <summary>
+    /// Level 23 with a +1, a x2, a +2 and a x3 on offer, on a board whose only locked cell is (1, 3): room to show
+    /// every way a drop is taken or refused.
+    /// </summary>
+    public static BoardSession FourBlocksAndALock() => new(level: 23, pool: ["Additive1", "Multiplyer2", "Additive2", "Multiplyer3"],
+        layouts: [.. OpenLayouts().Where(l => l.Difficulty < 16), Layout(16, 1 + 5 * 3)]);
+
     /// <summary>Every open board the levels can ask for, one per difficulty range.</summary>
     public static IReadOnlyList<GridLayout> OpenLayouts() =>
         GridManagerView.DifficultyRanges.Select(r => Layout(r.X)).ToList();

@@ -66,6 +66,13 @@ sealed class BoardOnScreen : IDisposable
     /// <summary>A point of an announced line, from word <paramref name="at"/> on, in screen pixels.</summary>
     public Vector2 Point(string[] line, int at) => Placement().Game + new Vector2(Number(line[at]), Number(line[at + 1]));
 
+    /// <summary>The block tray's corners on the screen, as last announced.</summary>
+    public (Vector2 TopLeft, Vector2 BottomRight) Tray()
+    {
+        var panel = Line("panel");
+        return (Point(panel, 1), Point(panel, 3));
+    }
+
     public static float Number(string s) => float.Parse(s, CultureInfo.InvariantCulture);
 
     /// <summary>Moves the real mouse in small steps, as a hand does, holding the button as it is.</summary>

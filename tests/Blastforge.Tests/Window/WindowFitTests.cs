@@ -23,8 +23,7 @@ public sealed class WindowFitTests
         Assert.Equal(new Vector2(432, 768), size);
 
         var shot = screen.Capture(Path.Combine(dir, "screen.xwd"));
-        var panel = board.Line("panel");
-        var (topLeft, bottomRight) = (board.Point(panel, 1), board.Point(panel, 3));
+        var (topLeft, bottomRight) = board.Tray();
         Assert.True(bottomRight.Y <= 768, $"the tray ends at {bottomRight.Y}, below the screen");
         var nearBottom = new Vector2((topLeft.X + bottomRight.X) / 2, bottomRight.Y - 3);
         Assert.True(IsTray(shot.At(nearBottom)), $"just above the tray's bottom edge the screen shows {shot.At(nearBottom)}");
@@ -49,8 +48,7 @@ public sealed class WindowFitTests
         Assert.Equal(new Vector2(width, height), size);
 
         var shot = screen.Capture(Path.Combine(dir, "screen.xwd"));
-        var panel = board.Line("panel");
-        var (topLeft, bottomRight) = (board.Point(panel, 1), board.Point(panel, 3));
+        var (topLeft, bottomRight) = board.Tray();
         // Just inside each rounded corner, clear of the curve.
         float inset = 0.6f * 28f * (size.X / size.Y > 9f / 16f ? size.Y / 960f : size.X / 540f) + 2f;
         foreach (var corner in new[] { topLeft, new Vector2(bottomRight.X, topLeft.Y), bottomRight, new Vector2(topLeft.X, bottomRight.Y) })
@@ -80,8 +78,7 @@ public sealed class WindowFitTests
         var (full, fullSize, game) = board.Placement();
         Assert.Equal((Vector2.Zero, new Vector2(1366, 768)), (full, fullSize));
         var shot = screen.Capture(Path.Combine(dir, "screen.xwd"));
-        var panel = board.Line("panel");
-        var (topLeft, bottomRight) = (board.Point(panel, 1), board.Point(panel, 3));
+        var (topLeft, bottomRight) = board.Tray();
         Assert.True(IsTray(shot.At((topLeft + bottomRight) / 2 + new Vector2(0, (bottomRight.Y - topLeft.Y) * 0.4f))), "the tray shows in fullscreen");
         Assert.Equal(new Raylib_cs.Color(0, 0, 0, 255), shot.At(new Vector2(game.X / 2, 384)));
 
