@@ -19,11 +19,12 @@ static class Report
         // machine does not land on one side only; the ratio is also taken pair by pair.
         var hostRuns = new List<FrameStats>();
         string allocatedPerFrame = "?";
+        string? renderer = null;
         var bareRuns = new List<FrameStats>();
         var ratios = new List<double>();
         for (int round = 0; round < Rounds; round++)
         {
-            var hr = FrameStats.Parse(Child(["--host", hostShot], "frames ", "allocated ", out var allocatedLine));
+            var hr = FrameStats.Parse(Child(["--host", hostShot], "frames ", "allocated ", out var allocatedLine, rendererLine: line => renderer = line));
             if (allocatedLine?.Split(' ') is ["allocated", var bytes])
                 allocatedPerFrame = bytes;
             var br = FrameStats.Parse(Child(["--bare", bareShot], "frames ", "cpu ", out _));
@@ -61,6 +62,8 @@ static class Report
         Console.WriteLine(string.Create(inv, $"  ratio host / bare  {h.Mean / b.Mean,8:0.00}  {h.P95 / b.P95,8:0.00}   (pair by pair: {string.Join(", ", ratios.Select(r => r.ToString("0.00", inv)))})"));
         Console.WriteLine(string.Create(inv, $"  same picture: {diff.Share * 100:0.00} % of pixels differ by more than {PictureDifference.Tolerance} levels (largest {diff.Largest}){(diff.Share <= PictureDifference.NearlyIdentical ? "" : "  << NOT THE SAME PICTURE")}"));
         Console.WriteLine($"  host managed allocation per frame: {allocatedPerFrame} bytes");
+        if (renderer?.Split(' ') is ["renderer", var builds, var uploads, var frames])
+            Console.WriteLine($"  over those {frames} frames the host built its sort and batches {builds} times and uploaded {uploads} shader uniforms");
         Console.WriteLine(string.Create(inv, $"Board screen through the host, {bd.Frames} frames after {BenchSettings.WarmupFrames} warm-up, unpaced: mean {bd.Mean:0.000} ms, p95 {bd.P95:0.000} ms"));
         Console.WriteLine($"  board managed allocation per frame: {boardAllocated} bytes");
         Console.WriteLine(string.Create(inv, $"Paced at 60 fps for {BenchSettings.CpuSeconds} s, share of a core (main thread; whole process with the GL driver's threads):"));
@@ -82,7 +85,7 @@ static class Report
     /// Runs one measurement; returns its last line starting with <paramref name="prefix"/>, and one with
     /// <paramref name="extraPrefix"/>. <paramref name="dataHome"/> gives the child its own data folder.
     /// </summary>
-    static string? Child(string[] mode, string prefix, string extraPrefix, out string? extra, string? dataHome = null)
+    static string? Child(string[] mode, string prefix, string extraPrefix, out string? extra, string? dataHome = null, Action<string>? rendererLine = null)
     {
         extra = null;
         var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
@@ -102,6 +105,8 @@ static class Report
                 result = line;
             else if (line.StartsWith(extraPrefix, StringComparison.Ordinal))
                 extra = line;
+            else if (line.StartsWith("renderer ", StringComparison.Ordinal))
+                rendererLine?.Invoke(line);
         }
         if (!process.WaitForExit(120000))
         {

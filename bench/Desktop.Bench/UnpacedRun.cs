@@ -17,6 +17,7 @@ static class UnpacedRun
         var times = new List<double>(BenchSettings.MeasuredFrames);
         int frame = 0;
         long allocatedAtStart = 0, allocated = 0, last = 0;
+        (int BatchBuilds, int UniformUploads) workAtStart = default, work = default;
         int code = DesktopHost.Run(new DesktopHostOptions
         {
             Width = BenchSettings.Width,
@@ -32,17 +33,23 @@ static class UnpacedRun
             {
                 long now = System.Diagnostics.Stopwatch.GetTimestamp();
                 if (frame == BenchSettings.WarmupFrames)
+                {
                     allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                    workAtStart = DesktopHost.Running?.RendererWork ?? default;
+                }
                 if (frame++ > BenchSettings.WarmupFrames)
                     times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
                 last = now;
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                work = DesktopHost.Running?.RendererWork ?? default;
             },
         });
         if (code != 0)
             return code;
         Console.WriteLine(FrameStats.From(times).ToLine());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated / (double)BenchSettings.MeasuredFrames:0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"renderer {work.BatchBuilds - workAtStart.BatchBuilds} {work.UniformUploads - workAtStart.UniformUploads} {BenchSettings.MeasuredFrames}"));
         return 0;
     }
 }

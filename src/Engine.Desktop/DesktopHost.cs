@@ -101,6 +101,12 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>The host whose loop is running, for the benchmark's renderer figures.</summary>
+    internal static DesktopHost? Running { get; private set; }
+
+    /// <summary>Sort-and-batch builds and uniform uploads of the scene renderer so far.</summary>
+    internal (int BatchBuilds, int UniformUploads) RendererWork => (scene.BatchBuilds, scene.UniformUploads);
+
     static bool HasDisplay(DesktopHostOptions options, out string problem)
     {
         problem = "";
@@ -143,6 +149,7 @@ public sealed class DesktopHost : IDisposable
 
     int Loop()
     {
+        Running = this;
         double last = pacer.Now;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
@@ -258,6 +265,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed)
             return;
         disposed = true;
+        Running = null;
         runtime.Quit();
         runtime.Shutdown();
         ScreenCapture.Service = null;
