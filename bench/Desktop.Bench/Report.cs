@@ -71,10 +71,13 @@ static class Report
         Console.WriteLine(string.Create(inv, $"  showroom, host    {P(main),5:0.0} %  {P(share),6:0.0} %   ({double.Parse(rate, inv):0.0} frames per second)"));
         Console.WriteLine(string.Create(inv, $"  showroom, bare    {P(bareMain),5:0.0} %  {P(bareShare),6:0.0} %"));
         bool started = StartupReport.Print();
+        Directory.Delete(PrivateData.Value, recursive: true);
         return started && diff.Share <= PictureDifference.NearlyIdentical ? 0 : 1;
     }
 
     const int Rounds = 3;
+
+    static readonly Lazy<string> PrivateData = new(() => Directory.CreateTempSubdirectory("desktop-bench-data-").FullName);
 
     static FrameStats? Median(List<FrameStats> runs) =>
         runs.Count == 0 ? null : runs.OrderBy(r => r.Mean).ElementAt(runs.Count / 2);
@@ -89,8 +92,8 @@ static class Report
     {
         extra = null;
         var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (dataHome is not null)
-            info.Environment["XDG_DATA_HOME"] = dataHome;
+        // Never the real data folder: the host keeps its warm-start record there.
+        info.Environment["XDG_DATA_HOME"] = dataHome ?? PrivateData.Value;
         var self = typeof(Report).Assembly.Location;
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             info.ArgumentList.Add(self);

@@ -6,12 +6,16 @@ namespace Blastforge;
 /// Shows, while a block is carried over the board, the cells it would take if let go now and whether the board
 /// would take it. It asks the board's <see cref="GridManagerView.PreviewLanding(GunOperatorView)"/>, the very
 /// answer the drop acts on, and the event system's own drop target under the pointer, so what the player sees is
-/// what the release does. Put it beside the board; other ways of holding a block (a keyboard cursor) can call
-/// <see cref="Show"/> and <see cref="Hide"/> themselves.
+/// what the release does. Put it beside the board. Another way of holding a block (a keyboard cursor) asks the
+/// board the same question for its own point and calls <see cref="Show"/> and <see cref="Hide"/>, with
+/// <see cref="followsPointer"/> off while it has the block.
 /// </summary>
 public sealed class LandingPreview : Behaviour
 {
     public GridManagerView? board;
+
+    /// <summary>Whether the preview follows the block the pointer carries; off, it shows only what it is told to.</summary>
+    public bool followsPointer = true;
 
     /// <summary>Draws the preview; without one the preview is only kept in <see cref="Shown"/>.</summary>
     public ILandingLook? look;
@@ -24,6 +28,8 @@ public sealed class LandingPreview : Behaviour
 
     protected override void LateUpdate()
     {
+        if (!followsPointer)
+            return;
         // After the frame's pointer events and the drag that moved the block: the state a release would meet.
         if (board is null || Carried(board) is not { } block || !ReferenceEquals(EventSystem.Current.DropTargetAt(Input.MousePosition), board.GameObject))
         {
