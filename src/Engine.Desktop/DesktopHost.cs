@@ -40,22 +40,20 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(text);
         ui = new UiPainter(text);
         startup?.Mark("shaders");
+        audio = options.Audio ? AudioDevice.Open() : AudioDevice.None();
+        startup?.Mark("sound device");
 
-        Runtime? started = null;
         try
         {
-            started = engine.Finish();
+            runtime = engine.Finish();
         }
-        finally
+        catch
         {
-            // Read once the helper thread is done, which Finish waits for even when the start-up failed.
-            audio = engine.Audio;
-            if (started is null)
-                DisposeDevices();
+            DisposeDevices();
+            throw;
         }
-        runtime = started;
         startup?.Mark(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"waiting for the sound device and the engine's start-up ({engine.Milliseconds:0} ms on their own thread)"));
+            $"waiting for the engine's start-up ({engine.Milliseconds:0} ms on its own thread)"));
         UpdateViewport();
         int monitor = Raylib.GetCurrentMonitor();
         int refresh = Raylib.GetMonitorRefreshRate(monitor);

@@ -4,9 +4,10 @@ using System.Runtime.ExceptionServices;
 namespace Engine.Desktop;
 
 /// <summary>
-/// The engine's start-up (content, start-up hooks, the first scene) and the opening of the sound device, run on a
-/// helper thread while the main thread opens the window, loads the font and compiles the shaders: none of that
-/// needs the other, and together they are most of the wait before the first frame. The frame loop takes over only after <see cref="Finish"/>, so
+/// The engine's start-up (content, start-up hooks, the first scene) run on a helper thread while the main thread
+/// opens the window, loads the font and compiles the shaders: none of that needs the other, and together they
+/// are most of the wait before the first frame. Nothing here calls raylib, whose log level the main thread
+/// turns down and up around its own calls. The frame loop takes over only after <see cref="Finish"/>, so
 /// engine code never runs on two threads at once; it merely starts on this one.
 /// </summary>
 internal sealed class EngineStartup
@@ -24,8 +25,6 @@ internal sealed class EngineStartup
     /// <summary>How long the start-up itself took on its thread.</summary>
     public double Milliseconds { get; private set; }
 
-    /// <summary>The sound device, opened before the engine starts (or none when the host was asked for silence).</summary>
-    public AudioDevice Audio { get; private set; } = AudioDevice.None();
 
     public static EngineStartup Begin(DesktopHostOptions options)
     {
@@ -47,8 +46,6 @@ internal sealed class EngineStartup
         var clock = Stopwatch.StartNew();
         try
         {
-            if (options.Audio)
-                Audio = AudioDevice.Open();
             var started = new Runtime();
             FrameTimingManager.IsGpuTimeAvailable = false;
             Application.Platform = RuntimePlatform.Desktop;
