@@ -37,6 +37,7 @@ static class BareLoop
         TimeSpan cpuStart = default, mainStart = default;
         var wall = new Stopwatch();
         long last = Stopwatch.GetTimestamp();
+        int late = 0;
         for (int frame = 0; frame < frames; frame++)
         {
             if (paced && frame == BenchSettings.WarmupFrames)
@@ -53,8 +54,11 @@ static class BareLoop
             Raylib.EndDrawing();
             // The same span as the host's: one whole turn of the loop, start to start.
             long now = Stopwatch.GetTimestamp();
+            double turn = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             if (frame >= BenchSettings.WarmupFrames)
-                times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                times.Add(turn);
+            if (paced && frame > BenchSettings.WarmupFrames && turn > 1.5 * 1000 / 60)
+                late++;
             last = now;
             if (paced)
                 pacer.Wait();
@@ -65,7 +69,7 @@ static class BareLoop
         picture.Dispose();
         Raylib.CloseWindow();
         Console.WriteLine(paced
-            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"cpu {cpu:0.0000} {main:0.0000} {BenchSettings.CpuSeconds * 60 / seconds:0.00}")
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"cpu {cpu:0.0000} {main:0.0000} {BenchSettings.CpuSeconds * 60 / seconds:0.00} {late}")
             : FrameStats.From(times).ToLine());
         return 0;
     }

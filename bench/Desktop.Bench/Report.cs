@@ -47,8 +47,8 @@ static class Report
         var bareCpuLine = Child(["--bare-cpu"])?.Split(' ');
         if (host is not { } h || bare is not { } b || board is not { } bd || difference is not { } diff
             || boardAllocatedLine?.Split(' ') is not ["allocated", var boardAllocated]
-            || cpuLine is not ["cpu", var share, var main, var rate] || bareCpuLine is not ["cpu", var bareShare, var bareMain, _]
-            || boardCpuLine is not ["cpu", var boardShare, var boardMain, var boardRate])
+            || cpuLine is not ["cpu", var share, var main, var rate, var late] || bareCpuLine is not ["cpu", var bareShare, var bareMain, var bareRate, var bareLate]
+            || boardCpuLine is not ["cpu", var boardShare, var boardMain, var boardRate, var boardLate])
         {
             Console.Error.WriteLine("A measurement failed; see the lines above.");
             return 1;
@@ -67,9 +67,9 @@ static class Report
         Console.WriteLine(string.Create(inv, $"Board screen through the host, {bd.Frames} frames after {BenchSettings.WarmupFrames} warm-up, unpaced: mean {bd.Mean:0.000} ms, p95 {bd.P95:0.000} ms"));
         Console.WriteLine($"  board managed allocation per frame: {boardAllocated} bytes");
         Console.WriteLine(string.Create(inv, $"Paced at 60 fps for {BenchSettings.CpuSeconds} s, share of a core (main thread; whole process with the GL driver's threads):"));
-        Console.WriteLine(string.Create(inv, $"  board screen      {P(boardMain),5:0.0} %  {P(boardShare),6:0.0} %   ({double.Parse(boardRate, inv):0.0} frames per second)"));
-        Console.WriteLine(string.Create(inv, $"  showroom, host    {P(main),5:0.0} %  {P(share),6:0.0} %   ({double.Parse(rate, inv):0.0} frames per second)"));
-        Console.WriteLine(string.Create(inv, $"  showroom, bare    {P(bareMain),5:0.0} %  {P(bareShare),6:0.0} %"));
+        Console.WriteLine(string.Create(inv, $"  board screen      {P(boardMain),5:0.0} %  {P(boardShare),6:0.0} %   ({double.Parse(boardRate, inv):0.0} frames per second, {boardLate} turns of the loop over 25 ms)"));
+        Console.WriteLine(string.Create(inv, $"  showroom, host    {P(main),5:0.0} %  {P(share),6:0.0} %   ({double.Parse(rate, inv):0.0} frames per second, {late} turns of the loop over 25 ms)"));
+        Console.WriteLine(string.Create(inv, $"  showroom, bare    {P(bareMain),5:0.0} %  {P(bareShare),6:0.0} %   ({double.Parse(bareRate, inv):0.0} frames per second, {bareLate} turns of the loop over 25 ms)"));
         bool started = StartupReport.Print();
         Directory.Delete(PrivateData.Value, recursive: true);
         return started && diff.Share <= PictureDifference.NearlyIdentical ? 0 : 1;

@@ -16,6 +16,9 @@ internal sealed partial class FramePacer
     /// </summary>
     internal static readonly double SpinWindow = OperatingSystem.IsLinux() ? 0.2e-3 : 1.2e-3;
 
+    /// <summary>How many frames behind the schedule is still made up rather than given up.</summary>
+    const int CatchUpFrames = 3;
+
     readonly Stopwatch clock = Stopwatch.StartNew();
     double nextDeadline;
 
@@ -35,8 +38,10 @@ internal sealed partial class FramePacer
         }
         double period = 1.0 / TargetRate;
         double now = Now;
-        if (nextDeadline == 0 || now - nextDeadline > period)
-            nextDeadline = now;  // first frame, or far behind: start a fresh schedule instead of racing to catch up
+        // A frame or two late (a busy machine) is made up by the next frames starting at once, so the rate holds;
+        // far behind (a stall, a debugger) starts a fresh schedule instead of racing to catch up.
+        if (nextDeadline == 0 || now - nextDeadline > CatchUpFrames * period)
+            nextDeadline = now;
         nextDeadline += period;
         double remaining = nextDeadline - Now;
         if (remaining > SpinWindow)
