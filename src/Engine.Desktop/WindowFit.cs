@@ -33,6 +33,3 @@ internal static class WindowFit
         return (x, y, width, height);
     }
 }
-
-/// <summary>A rectangle of the desktop in screen pixels, from the top-left.</summary>
-internal readonly record struct ScreenArea(int X, int Y, int Width, int Height);
