@@ -1,43 +1,43 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Text;
+using Blastforge;
+using Engine;
+using Engine.Desktop;
+using Engine.Hosting;
 using Raylib_cs;
 
 namespace Desktop.Bench;
 
 /// <summary>
-/// The yardstick: the showroom's boxes, road and label drawn straight with raylib's own cubes and
-/// camera, with none of the engine (no objects, no frame loop, no shader of ours, no UI model).
+/// The yardstick: the showroom's picture drawn with raylib calls alone. Everything the picture needs is worked
+/// out once before the loop (the scene is built on the headless host just to read where things are), so a
+/// frame is only the draws: the same sky gradient, the same meshes through the same lighting shader, instanced
+/// the same way, the same label and UI in the same font. No objects, no frame step, no collection, sorting,
+/// batching or UI walk happen per frame: that is what the host adds, and what the ratio measures.
 /// </summary>
 static class BareLoop
 {
-    public static int Measure() => Run(paced: false);
+    public static int Measure(string? screenshot) => Run(paced: false, screenshot);
 
     /// <summary>Paced like the host, to tell the driver's CPU use from the host's own.</summary>
-    public static int MeasureCpu() => Run(paced: true);
+    public static int MeasureCpu() => Run(paced: true, null);
 
-    static int Run(bool paced)
+    static int Run(bool paced, string? screenshot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(BenchSettings.Width, BenchSettings.Height, "Blastforge bare loop");
         if (!Raylib.IsWindowReady())
             return 2;
-        var camera = new Camera3D
-        {
-            // raylib's frame is right-handed: the engine's +x is raylib's −x seen from behind, so the camera
-            // stands at the same place and looks the same way with x negated.
-            Position = new Vector3(0, 7, -9),
-            Target = new Vector3(0, 7 - MathF.Sin(24f * MathF.PI / 180f), -9 + MathF.Cos(24f * MathF.PI / 180f)),
-            Up = Vector3.UnitY,
-            FovY = 60f,
-            Projection = CameraProjection.Perspective,
-        };
-        float[] columns = [-4.5f, -1.5f, 1.5f, 4.5f];
+        var picture = Picture.Prepare();
+
         var times = new List<double>(BenchSettings.MeasuredFrames);
-        var clock = new Stopwatch();
-        var pacer = new Engine.Desktop.FramePacer { TargetRate = 60 };
+        var pacer = new FramePacer { TargetRate = 60 };
         int frames = paced ? BenchSettings.WarmupFrames + BenchSettings.CpuSeconds * 60 : BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames;
         TimeSpan cpuStart = default, mainStart = default;
         var wall = new Stopwatch();
+        long last = Stopwatch.GetTimestamp();
+        int late = 0;
         for (int frame = 0; frame < frames; frame++)
         {
             if (paced && frame == BenchSettings.WarmupFrames)
@@ -46,39 +46,230 @@ static class BareLoop
                 mainStart = ThreadCpu.Current();
                 wall.Start();
             }
-            clock.Restart();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(130, 180, 230, 255));
-            Raylib.BeginMode3D(camera);
-            Raylib.DrawCube(new Vector3(0, -0.05f, 90f), 10.4f, 0.1f, 200f, new Raylib_cs.Color(69, 71, 79, 255));
-            Raylib.DrawCube(new Vector3(-20.2f, -0.06f, 90f), 30f, 0.1f, 200f, new Raylib_cs.Color(89, 158, 77, 255));
-            Raylib.DrawCube(new Vector3(20.2f, -0.06f, 90f), 30f, 0.1f, 200f, new Raylib_cs.Color(89, 158, 77, 255));
-            for (int lane = -1; lane <= 1; lane++)
-                for (int i = 0; i < 30; i++)
-                    Raylib.DrawCube(new Vector3(-lane * 3f, 0.01f, -4f + i * 6f), 0.15f, 0.02f, 2f, Raylib_cs.Color.RayWhite);
-            for (int i = 0; i < BenchSettings.Boxes; i++)
-            {
-                float x = columns[i % columns.Length];
-                Raylib.DrawCube(new Vector3(-x, 0.6f, 12f + i / columns.Length * 5f), 1.6f, 1.2f, 2.6f, Raylib_cs.Color.Gold);
-            }
-            Raylib.EndMode3D();
-            Raylib.DrawRectangle(30, 620, 480, 310, new Raylib_cs.Color(18, 20, 28, 220));
-            Raylib.DrawText("Blastforge", 150, 650, 48, Raylib_cs.Color.White);
-            Raylib.DrawRectangle(70, 745, 400, 30, Raylib_cs.Color.DarkGray);
-            Raylib.DrawRectangle(70, 745, 260, 30, Raylib_cs.Color.Green);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            picture.Draw();
+            if (screenshot != null && frame == frames - 1)
+                picture.Save(screenshot);
             Raylib.EndDrawing();
+            // The same span as the host's: one whole turn of the loop, start to start.
+            long now = Stopwatch.GetTimestamp();
+            double turn = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             if (frame >= BenchSettings.WarmupFrames)
-                times.Add(clock.Elapsed.TotalMilliseconds);
+                times.Add(turn);
+            if (paced && frame > BenchSettings.WarmupFrames && turn > 1.5 * 1000 / 60)
+                late++;
+            last = now;
             if (paced)
                 pacer.Wait();
         }
         double seconds = wall.Elapsed.TotalSeconds;
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds / seconds;
         double main = (ThreadCpu.Current() - mainStart).TotalSeconds / seconds;
+        picture.Dispose();
         Raylib.CloseWindow();
         Console.WriteLine(paced
-            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"cpu {cpu:0.0000} {main:0.0000} {BenchSettings.CpuSeconds * 60 / seconds:0.00}")
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"cpu {cpu:0.0000} {main:0.0000} {BenchSettings.CpuSeconds * 60 / seconds:0.00} {late}")
             : FrameStats.From(times).ToLine());
         return 0;
+    }
+
+    /// <summary>The showroom's frame as fixed draw calls.</summary>
+    sealed class Picture : IDisposable
+    {
+        readonly List<(Raylib_cs.Mesh Mesh, Engine.Color Color, bool Unlit, Matrix4x4[] Transforms)> batches = [];
+        readonly List<(byte[] Text, Vector2 At, float Size, float Spacing, Raylib_cs.Color Color)> texts = [];
+        readonly List<(Vector2 A, Vector2 B, Vector2 C, Raylib_cs.Color Color)> triangles = [];
+        readonly List<int> textAfterTriangle = [];
+        readonly GpuMeshCache meshes = new();
+        readonly LitShader shader = new(instanced: false), instanced = new(instanced: true);
+        FontLibrary fonts = null!;
+        ViewMath view;
+        Raylib_cs.Color skyTop, skyHorizon;
+
+        public static Picture Prepare()
+        {
+            var picture = new Picture();
+            using var host = new HeadlessHost(new HostOptions
+            {
+                Scenes = [ShowroomScene.Definition(BenchSettings.Boxes)],
+                ScreenWidth = BenchSettings.Width,
+                ScreenHeight = BenchSettings.Height,
+            });
+            host.Step();
+            picture.fonts = FontLibrary.Load();
+            picture.ReadScene();
+            picture.ReadUi();
+            return picture;
+        }
+
+        void ReadScene()
+        {
+            var list = new RenderList();
+            SceneCollector.Collect(list);
+            view = new ViewMath(list.CameraPosition, list.CameraRotation, list.FieldOfView, BenchSettings.Width / (float)BenchSettings.Height, list.NearClip, list.FarClip);
+            skyTop = ColorConvert.ToRaylib(RenderSettings.SkyTopColor);
+            skyHorizon = ColorConvert.ToRaylib(RenderSettings.SkyHorizonColor);
+            var light = Vector3.Normalize(list.LightDirection);
+            foreach (var program in new[] { shader, instanced })
+                program.SetScene(light, ColorConvert.ToVector3(list.LightColor), ColorConvert.ToVector3(RenderSettings.AmbientLight), list.CameraPosition,
+                    RenderSettings.Fog, ColorConvert.ToVector3(RenderSettings.FogColor), new Vector2(RenderSettings.FogStartDistance, RenderSettings.FogEndDistance));
+            foreach (var group in list.Meshes.GroupBy(m => (m.Mesh, m.Color, m.Unlit)))
+            {
+                meshes.TryGet(group.Key.Mesh, out var gpu);
+                batches.Add((gpu, group.Key.Color, group.Key.Unlit, group.Select(m => Matrix4x4.Transpose(m.World)).ToArray()));
+            }
+            foreach (var label in list.Labels)
+            {
+                view.WorldToViewport(label.Position, BenchSettings.Width, BenchSettings.Height, out var pixel, out var depth);
+                float size = label.Size * view.PixelsPerUnit(depth, BenchSettings.Height);
+                float spacing = TextDrawing.SpacingFor(size);
+                var bytes = Utf8(label.Text);
+                var extent = Measure(bytes, size, spacing);
+                texts.Add((bytes, pixel - extent / 2f, size, spacing, ColorConvert.ToRaylib(label.Color)));
+                textAfterTriangle.Add(-1);
+            }
+        }
+
+        // The showroom's widgets are square-cornered images (plain, horizontally or vertically filled, one radial
+        // pie) and one-line centred texts; this lays out exactly those the way the UI painter does.
+        void ReadUi()
+        {
+            var graphics = new List<Graphic>();
+            UIDrawList.Collect(graphics);
+            var corners = new Vector3[4];
+            foreach (var graphic in graphics)
+            {
+                graphic.RectTransform.GetWorldCorners(corners);
+                var quad = corners.Select(c => new Vector2(c.X, BenchSettings.Height - c.Y)).ToArray();
+                Vector2 At(float u, float v) => Vector2.Lerp(Vector2.Lerp(quad[0], quad[3], u), Vector2.Lerp(quad[1], quad[2], u), v);
+                if (graphic is Engine.Image image)
+                {
+                    var color = ColorConvert.ToRaylib(image.Color);
+                    if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+                    {
+                        int steps = Math.Max(1, (int)MathF.Ceiling(72 * image.FillAmount));
+                        Vector2 Ray(float angle)
+                        {
+                            var d = new Vector2(-MathF.Sin(angle), -MathF.Cos(angle));
+                            var p = new Vector2(0.5f) + d * (0.5f / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y)));
+                            return At(p.X, p.Y);
+                        }
+                        var previous = Ray(0f);
+                        for (int i = 1; i <= steps; i++)
+                        {
+                            var next = Ray(MathF.Tau * image.FillAmount * i / steps);
+                            triangles.Add((At(0.5f, 0.5f), previous, next, color));
+                            previous = next;
+                        }
+                        continue;
+                    }
+                    var part = image.NormalizedFillRect;
+                    var (bl, tl, tr, br) = (At(part.XMin, part.YMin), At(part.XMin, part.YMax), At(part.XMax, part.YMax), At(part.XMax, part.YMin));
+                    triangles.Add((bl, tl, tr, color));
+                    triangles.Add((bl, tr, br, color));
+                }
+                else if (graphic is Text text && !string.IsNullOrEmpty(text.Value))
+                {
+                    float size = text.FontSize * (graphic.Canvas?.ScaleFactor ?? 1f);
+                    float spacing = TextDrawing.SpacingFor(size);
+                    var bytes = Utf8(text.Value);
+                    float width = Measure(bytes, size, spacing).X;
+                    float left = quad.Min(p => p.X), right = quad.Max(p => p.X), top = quad.Min(p => p.Y), bottom = quad.Max(p => p.Y);
+                    float lineHeight = size * 1.15f;
+                    var at = new Vector2(MathF.Round((left + right - width) / 2f), MathF.Round((top + bottom - lineHeight) / 2f + (lineHeight - size) / 2f));
+                    var color = ColorConvert.ToRaylib(text.Color);
+                    texts.Add((bytes, at, size, spacing, color));
+                    textAfterTriangle.Add(triangles.Count);
+                    if (text.Bold)
+                    {
+                        texts.Add((bytes, at + new Vector2(MathF.Max(1f, size / 24f), 0), size, spacing, color));
+                        textAfterTriangle.Add(triangles.Count);
+                    }
+                }
+            }
+        }
+
+        public void Draw()
+        {
+            Raylib.DrawRectangleGradientV(0, 0, BenchSettings.Width, BenchSettings.Height, skyTop, skyHorizon);
+            Rlgl.DrawRenderBatchActive();
+            var projection = Rlgl.GetMatrixProjection();
+            var modelView = Rlgl.GetMatrixModelview();
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(view.Projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.View));
+            Rlgl.EnableDepthTest();
+            Rlgl.SetCullFace(0);
+            foreach (var (mesh, color, unlit, transforms) in batches)
+            {
+                var program = transforms.Length == 1 ? shader : instanced;
+                program.SetUnlit(unlit);
+                program.SetColor(color);
+                if (transforms.Length == 1)
+                    Raylib.DrawMesh(mesh, program.Material, transforms[0]);
+                else
+                    Raylib.DrawMeshInstanced(mesh, program.Material, transforms, transforms.Length);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(1);
+            Rlgl.DisableDepthTest();
+            Rlgl.SetMatrixProjection(projection);
+            Rlgl.SetMatrixModelView(modelView);
+            Rlgl.Viewport(0, 0, BenchSettings.Width, BenchSettings.Height);
+
+            int t = 0;
+            while (t < texts.Count && textAfterTriangle[t] < 0)
+                DrawText(t++);
+            Rlgl.DisableBackfaceCulling();
+            for (int i = 0; i < triangles.Count; i++)
+            {
+                while (t < texts.Count && textAfterTriangle[t] == i)
+                    DrawText(t++);
+                var (a, b, c, color) = triangles[i];
+                Raylib.DrawTriangle(a, b, c, color);
+            }
+            while (t < texts.Count)
+                DrawText(t++);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+        }
+
+        unsafe void DrawText(int index)
+        {
+            var (text, at, size, spacing, color) = texts[index];
+            fixed (byte* bytes = text)
+                Raylib.DrawTextEx(fonts.Font, (sbyte*)bytes, at, size, spacing, color);
+        }
+
+        unsafe Vector2 Measure(byte[] text, float size, float spacing)
+        {
+            fixed (byte* bytes = text)
+                return Raylib.MeasureTextEx(fonts.Font, (sbyte*)bytes, size, spacing);
+        }
+
+        static byte[] Utf8(string text)
+        {
+            var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+            Encoding.UTF8.GetBytes(text, bytes);
+            return bytes;
+        }
+
+        /// <summary>The frame drawn so far, as an 8-bit RGB PNG.</summary>
+        public void Save(string path)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+            Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+        }
+
+        public void Dispose()
+        {
+            meshes.Dispose();
+            shader.Dispose();
+            instanced.Dispose();
+            fonts.Dispose();
+        }
     }
 }

@@ -10,4 +10,7 @@ namespace Desktop.Bench;
 static class BoardRun
 {
     public static int Measure() => UnpacedRun.Measure(BoardScene.Definition(), BoardScene.StartupAssemblies, BoardScene.RegisterContent);
+
+    /// <summary>Paced at 60 fps, as a player sees it: the main thread's share of a core.</summary>
+    public static int MeasureCpu() => HostRun.MeasureCpu(BoardScene.Definition(), BoardScene.StartupAssemblies, BoardScene.RegisterContent);
 }

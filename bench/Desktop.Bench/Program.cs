@@ -3,18 +3,25 @@
 // side by side: the showroom at 200 boxes through the desktop host, a bare raylib loop drawing the same
 // boxes, the host's CPU use when paced at 60 frames per second, and the pre-level board screen.
 // "-- scaler" instead compares the showroom's frame with the 3D drawn at full resolution and at 0.6.
+// picture (checked by comparing the two last frames), the CPU use of both when paced at 60 frames per second,
+// the pre-level board screen, unpaced and paced, and the time to the first frame against a bare raylib-cs
+// window (--startup prints only that).
 using Desktop.Bench;
 
 if (args.Length > 0)
     return args[0] switch
     {
-        "--host" => HostRun.Measure(),
-        "--bare" => BareLoop.Measure(),
+        "--host" => HostRun.Measure(args.Length > 1 ? args[1] : null),
+        "--bare" => BareLoop.Measure(args.Length > 1 ? args[1] : null),
         "--cpu" => HostRun.MeasureCpu(),
         "--bare-cpu" => BareLoop.MeasureCpu(),
         "--board" => BoardRun.Measure(),
         "--scaled" when args.Length > 1 => ScalerRun.Measure(args[1]),
         "scaler" => ScalerRun.Report(),
+        "--board-cpu" => BoardRun.MeasureCpu(),
+        "--bare-start" => BareStart.Run(),
+        "--font-split" => StartupReport.FontSplit(),
+        "--startup" => StartupReport.Print() ? 0 : 1,
         _ => 64,
     };
 return Report.Run();

@@ -6,16 +6,18 @@ using Engine.Desktop;
 namespace Desktop.Bench;
 
 /// <summary>
-/// Runs a scene through the real desktop host without frame pacing and prints the frame-time figures and the
-/// managed bytes allocated per measured frame, in the line format the bench's parent process reads.
+/// Runs a scene through the real desktop host without frame pacing and prints the frame-time figures (one whole
+/// turn of the loop, start to start, as the bare loop times its own) and the managed bytes allocated per
+/// measured frame, in the line format the bench's parent process reads.
 /// </summary>
 static class UnpacedRun
 {
-    public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null)
+    public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null, string? screenshot = null)
     {
         var times = new List<double>(BenchSettings.MeasuredFrames);
         int frame = 0;
-        long allocatedAtStart = 0, allocated = 0;
+        long allocatedAtStart = 0, allocated = 0, last = 0;
+        (int BatchBuilds, int UniformUploads) workAtStart = default, work = default;
         int code = DesktopHost.Run(new DesktopHostOptions
         {
             Width = BenchSettings.Width,
@@ -29,19 +31,28 @@ static class UnpacedRun
             // Frames reported well inside 60 Hz hold the scenes' frame-rate scaler at full resolution, so a slow
             // frame on a busy machine does not change what is measured.
             ForcedFrameTime = 8,
-            FrameObserver = timing =>
+            ScreenshotPath = screenshot,
+            FrameObserver = _ =>
             {
+                long now = System.Diagnostics.Stopwatch.GetTimestamp();
                 if (frame == BenchSettings.WarmupFrames)
+                {
                     allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-                if (frame++ >= BenchSettings.WarmupFrames)
-                    times.Add(timing.CpuFrameTime);
+                    workAtStart = DesktopHost.Running?.RendererWork ?? default;
+                }
+                if (frame++ > BenchSettings.WarmupFrames)
+                    times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+                last = now;
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                work = DesktopHost.Running?.RendererWork ?? default;
             },
         });
         if (code != 0)
             return code;
         Console.WriteLine(FrameStats.From(times).ToLine());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated / (double)BenchSettings.MeasuredFrames:0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"renderer {work.BatchBuilds - workAtStart.BatchBuilds} {work.UniformUploads - workAtStart.UniformUploads} {BenchSettings.MeasuredFrames}"));
         return 0;
     }
 }

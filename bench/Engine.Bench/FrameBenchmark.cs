@@ -19,19 +19,10 @@ static class FrameBenchmark
         BusyScene.Build(behaviours: 500, colliders: 200);
 
         host.Steps(600); // warm up: tiering, pools, contact tables
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.Step();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        var run = MeasuredFrames.Run(frames, () => host.Step());
         Console.WriteLine($"frame: {frames} frames of 1/60 s, 500 behaviours, 200 moving colliders, {BusyScene.Contacts} contact callbacks");
-        Console.WriteLine($"  mean {times.Average():F1} us, median {times[frames / 2]:F1} us, p95 {times[(int)(frames * 0.95)]:F1} us, p99 {times[(int)(frames * 0.99)]:F1} us");
-        Console.WriteLine($"  allocated {allocated / (double)frames:F1} bytes per frame ({allocated} in all), gen0 collections {GC.CollectionCount(0) - collections}");
+        Console.WriteLine(run.TimeLine());
+        Console.WriteLine($"{run.AllocationLine()}; gen0 collections {GC.CollectionCount(0) - collections}");
     }
 }

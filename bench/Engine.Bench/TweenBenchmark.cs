@@ -58,19 +58,10 @@ static class TweenBenchmark
 
         for (var i = 0; i < 600; i++)
             PlayFrame(); // warm up: tiering, voice pool, list capacities
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            PlayFrame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        var run = MeasuredFrames.Run(frames, PlayFrame);
         Console.WriteLine($"tweens: {frames} frames, {TweenManager.ActiveCount} endless tweens, {sources.Count} looping sources, a 10 ms one-shot every 4 frames");
-        Console.WriteLine($"  mean {times.Average():F1} us, median {times[frames / 2]:F1} us, p95 {times[(int)(frames * 0.95)]:F1} us per whole frame");
-        Console.WriteLine($"  allocated {allocated / (double)frames:F1} bytes per frame ({allocated} in all)");
+        Console.WriteLine(run.TimeLine(" per whole frame"));
+        Console.WriteLine(run.AllocationLine());
 
         var car = new GameObject("car").Transform;
         var camera = new GameObject("camera").Transform;

@@ -38,18 +38,10 @@ static class UIBenchmark
 
         for (var i = 0; i < 1200; i++)
             Frame(i);
-        var times = new double[frames];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            Frame(i);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(times);
+        var measured = 1200;
+        var run = MeasuredFrames.Run(frames, () => Frame(measured++));
         Console.WriteLine($"ui: {frames} frames, {drawn.Count} graphics drawn, a block dragged every 40 frames ({BenchBlock.Drops} drops)");
-        Console.WriteLine($"  mean {times.Average():F1} us, median {times[frames / 2]:F1} us, p95 {times[(int)(frames * 0.95)]:F1} us");
-        Console.WriteLine($"  allocated {allocated / (double)frames:F1} bytes per frame ({allocated} in all)");
+        Console.WriteLine(run.TimeLine());
+        Console.WriteLine(run.AllocationLine());
     }
 }

@@ -11,10 +11,11 @@ using Velmora.GameKit;
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
 // on "quit" from standard input (the board also takes "shot PATH"). DeveloperSwitches lists the switches of the
-// capture tools, the frame-rate scaler and the showroom's extras.
+// capture tools, the frame-rate scaler and the showroom's extras. --startup-time prints the time from the
+// process's start to the first drawn frame, stage by stage.
 int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
-bool control = false, showroom = false, headless = false;
+bool control = false, showroom = false, headless = false, startupTime = false;
 float tone = 0;
 string? screenshot = null, record = null, replayPath = null;
 (int, int)? windowAt = null;
@@ -41,6 +42,9 @@ for (int i = 0; i < args.Length; i++)
         case "--seed" when int.TryParse(next, CultureInfo.InvariantCulture, out var s):
             seed = s; i++;
             break;
+        case "--startup-time":
+            startupTime = true;
+            break;
         case "--frames" when int.TryParse(next, CultureInfo.InvariantCulture, out var n):
             frames = n; i++;
             break;
@@ -63,7 +67,7 @@ for (int i = 0; i < args.Length; i++)
         default:
             if (DeveloperSwitches.TryTake(args, ref i))
                 break;
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}.");
             return 64;
     }
 }
@@ -103,6 +107,7 @@ if (!showroom)
         ScreenshotFactor = shotFactor,
         WindowPosition = windowAt,
         ForcedFrameTime = DeveloperSwitches.ForcedFrameTime,
+        ReportStartup = startupTime,
     });
 }
 
@@ -121,4 +126,5 @@ return DesktopHost.Run(new DesktopHostOptions
     ScreenshotFactor = shotFactor,
     WindowPosition = windowAt,
     ForcedFrameTime = DeveloperSwitches.ForcedFrameTime,
+    ReportStartup = startupTime,
 });

@@ -23,43 +23,50 @@ public sealed class DesktopHost : IDisposable
     readonly FrameTimes frameTimes;
     readonly ScaledSceneTarget scaledScene = new();
     readonly Action<Viewport> drawScene;
+    readonly StartupTimeline? startup;
     Viewport viewport;
     bool focused, everFocused, disposed;
 
-    DesktopHost(DesktopHostOptions options)
+    DesktopHost(DesktopHostOptions options, EngineStartup engine, StartupTimeline? startup)
     {
         this.options = options;
+        this.startup = startup;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.WindowPosition is { } at)
-            Raylib.SetWindowPosition(at.X, at.Y);
         Raylib.SetWindowMinSize(180, 320);
 
-        runtime = new Runtime();
+        // While the engine starts on its own thread: nothing here touches the engine.
+        fonts = FontLibrary.Load();
+        startup?.Mark("fonts");
+        var text = new TextDrawing(fonts);
+        scene = new SceneRenderer(text);
+        ui = new UiPainter(text);
+        startup?.Mark("shaders");
+        audio = options.Audio ? AudioDevice.Open() : AudioDevice.None();
+        startup?.Mark("sound device");
+
+        try
+        {
+            runtime = engine.Finish();
+        }
+        catch
+        {
+            DisposeDevices();
+            throw;
+        }
+        replays = engine.Replays!;
+        // Made once the engine's start-up is done: it tells the engine whether the GPU can be timed.
         frameTimes = new FrameTimes();
-        Application.Platform = RuntimePlatform.Desktop;
+        startup?.Mark(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"waiting for the engine's start-up ({engine.Milliseconds:0} ms on its own thread)"));
         UpdateViewport();
         int monitor = Raylib.GetCurrentMonitor();
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
         Screen.RefreshRate = refresh > 0 ? refresh : 60;
         Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
-
-        fonts = FontLibrary.Load();
-        var text = new TextDrawing(fonts);
-        scene = new SceneRenderer(text);
-        drawScene = target => scene.Draw(renderList, target);
-        ui = new UiPainter(text);
-        audio = options.Audio ? AudioDevice.Open() : AudioDevice.None();
         audioMirror = new AudioMirror(audio);
         ScreenCapture.Service = new DesktopScreenCapture(this);
-
-        if (options.DataPath is not null)
-            Application.PersistentDataPath = options.DataPath;
-        SceneManager.SetBuildList(options.Scenes.ToArray());
-        options.RegisterContent?.Invoke();
-        replays = ReplaySession.Start(options.Replay, options.RandomSeed, record: options.RecordPath is not null);
-        runtime.StartUp(options.StartupAssemblies, options.Scenes.Count > 0 ? options.FirstScene : -1);
-        replays.StartedAt(options.LevelAtStart?.Invoke() ?? 0);
+        drawScene = target => scene.Draw(renderList, target);
     }
 
     /// <summary>
@@ -68,19 +75,43 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static int Run(DesktopHostOptions options)
     {
-        if (!TryOpenWindow(options, out var problem))
+        var startup = options.ReportStartup ? new StartupTimeline() : null;
+        WarmStart.Begin();
+        startup?.Mark("runtime and code");
+        if (!HasDisplay(options, out var problem))
         {
             Console.Error.WriteLine(problem);
             return 2;
         }
-        using var host = new DesktopHost(options);
+        var engine = EngineStartup.Begin(options);
+        if (!TryOpenWindow(options, out problem))
+        {
+            // The start-up's own failure, if any, would only hide the reason the window did not open.
+            try
+            {
+                engine.Finish().Shutdown();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+            }
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+        startup?.Mark("window");
+        using var host = new DesktopHost(options, engine, startup);
         return host.Loop();
     }
 
     /// <summary>Frames drawn so far.</summary>
     public int FrameCount { get; private set; }
 
-    static bool TryOpenWindow(DesktopHostOptions options, out string problem)
+    /// <summary>The host whose loop is running, for the benchmark's renderer figures.</summary>
+    internal static DesktopHost? Running { get; private set; }
+
+    /// <summary>Sort-and-batch builds and uniform uploads of the scene renderer so far.</summary>
+    internal (int BatchBuilds, int UniformUploads) RendererWork => (scene.BatchBuilds, scene.UniformUploads);
+
+    static bool HasDisplay(DesktopHostOptions options, out string problem)
     {
         problem = "";
         if (OperatingSystem.IsLinux()
@@ -90,20 +121,39 @@ public sealed class DesktopHost : IDisposable
             problem = $"{options.Title} needs a graphical display, and DISPLAY is not set (run it in a desktop session or under xvfb-run).";
             return false;
         }
+        return true;
+    }
+
+    static bool TryOpenWindow(DesktopHostOptions options, out string problem)
+    {
+        problem = "";
         // GLFW's own complaints would come before ours; keep them quiet until the window is up.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Opened hidden, so it is seen only once it has its size and place on this screen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
         {
             problem = $"{options.Title} could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.";
             return false;
         }
+        FitToScreen(options);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         return true;
+    }
+
+    static void FitToScreen(DesktopHostOptions options)
+    {
+        var (area, title) = ScreenWorkArea.Current();
+        var (x, y, width, height) = WindowFit.Place((options.Width, options.Height), area, title, options.WindowPosition);
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
+            Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(x, y);
     }
 
     int Loop()
     {
+        Running = this;
         double last = pacer.Now;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
@@ -112,7 +162,7 @@ public sealed class DesktopHost : IDisposable
             float dt = FrameCount == 0 ? 1f / 60f : (float)(now - last);
             last = now;
 
-            if (Raylib.IsWindowResized() || FrameCount == 0)
+            if (FullscreenKeys.Poll() || Raylib.IsWindowResized() || FrameCount == 0)
                 UpdateViewport();
             TrackFocus();
             FeedInput();
@@ -131,6 +181,11 @@ public sealed class DesktopHost : IDisposable
             frameTimes.DrawingEnded();
             Raylib.EndDrawing();
             FrameCount++;
+            if (FrameCount == 1 && startup != null)
+            {
+                startup.Mark("first frame");
+                Console.WriteLine(startup.Line());
+            }
 
             bool lastFrame = options.MaxFrames > 0 && FrameCount >= options.MaxFrames || replays.Finished;
             runtime.EndFrame();
@@ -221,14 +276,21 @@ public sealed class DesktopHost : IDisposable
         if (disposed)
             return;
         disposed = true;
+        Running = null;
         runtime.Quit();
         runtime.Shutdown();
         ScreenCapture.Service = null;
         audioMirror.Dispose();
+        DisposeDevices();
+    }
+
+    void DisposeDevices()
+    {
         audio.Dispose();
         ui.Dispose();
         scaledScene.Dispose();
-        frameTimes.Dispose();
+        // Not made yet when the engine's start-up failed.
+        (frameTimes as IDisposable)?.Dispose();
         scene.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();

@@ -7,12 +7,15 @@ public sealed class DesktopHostOptions
 {
     public string Title { get; init; } = "Blastforge";
 
-    /// <summary>Initial window size; the window is resizable and the game is letterboxed inside it.</summary>
+    /// <summary>
+    /// Initial window size, kept where it fits the screen's work area and otherwise shrunk to the largest
+    /// 9:16 size that does; the window is resizable and the game is letterboxed inside it.
+    /// </summary>
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
 
-    /// <summary>Top-left corner of the window on the desktop; null leaves it to the window manager.</summary>
+    /// <summary>Top-left corner of the window on the desktop, moved as little as keeps the window on the screen; null centres it.</summary>
     public (int X, int Y)? WindowPosition { get; init; }
 
     /// <summary>The build list; <see cref="FirstScene"/> opens at start-up.</summary>
@@ -53,6 +56,8 @@ public sealed class DesktopHostOptions
     /// measured.
     /// </summary>
     public double ForcedFrameTime { get; init; }
+    /// <summary>Print one line with the time from the process's start to the first drawn frame, stage by stage.</summary>
+    public bool ReportStartup { get; init; }
 
     /// <summary>Open the sound device (off for benchmarks that measure drawing alone).</summary>
     public bool Audio { get; init; } = true;

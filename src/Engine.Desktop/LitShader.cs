@@ -11,7 +11,7 @@ internal sealed class LitShader : IDisposable
 {
     // Lighting is per pixel; the fog factor is per vertex, which is exact enough for linear fog and
     // saves the software rasteriser a square root per pixel.
-    const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -35,7 +35,7 @@ internal sealed class LitShader : IDisposable
 
     // The instanced variant takes each copy's model matrix as a vertex attribute; raylib then sends
     // view × projection alone as mvp.
-    const string InstancedVertexSource = """
+    internal const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -56,7 +56,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
         in float fogAmount;
@@ -80,6 +80,13 @@ internal sealed class LitShader : IDisposable
         """;
 
     readonly int lightDirectionLoc, lightColorLoc, ambientLoc, viewPositionLoc, fogColorLoc, fogRangeLoc, fogEnabledLoc, unlitLoc;
+
+    // What the program holds now: a uniform keeps its value between draws, so one is sent only when it changes.
+    // NaN never equals itself, so every value goes out the first time.
+    Vector3 sentLightDirection = new(float.NaN), sentLightColor = new(float.NaN), sentAmbient = new(float.NaN);
+    Vector3 sentViewPosition = new(float.NaN), sentFogColor = new(float.NaN);
+    Vector2 sentFogRange = new(float.NaN);
+    int sentFog = -1, sentUnlit = -1;
 
     public LitShader(bool instanced)
     {
@@ -117,18 +124,44 @@ internal sealed class LitShader : IDisposable
     /// <summary>False when the driver rejected the program; the renderer then keeps raylib's default shading.</summary>
     public bool IsValid { get; }
 
+    /// <summary>Uniform uploads so far: the renderer's figures and tests read it.</summary>
+    public int Uploads { get; private set; }
+
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 viewPosition, bool fog, Vector3 fogColor, Vector2 fogRange)
     {
-        Raylib.SetShaderValue(Shader, lightDirectionLoc, lightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientLoc, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPositionLoc, viewPosition, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColorLoc, fogColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogRangeLoc, fogRange, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(Shader, fogEnabledLoc, fog ? 1 : 0, ShaderUniformDataType.Int);
+        Send(lightDirectionLoc, lightDirection, ref sentLightDirection);
+        Send(lightColorLoc, lightColor, ref sentLightColor);
+        Send(ambientLoc, ambient, ref sentAmbient);
+        Send(viewPositionLoc, viewPosition, ref sentViewPosition);
+        Send(fogColorLoc, fogColor, ref sentFogColor);
+        if (!fogRange.Equals(sentFogRange))
+        {
+            Raylib.SetShaderValue(Shader, fogRangeLoc, fogRange, ShaderUniformDataType.Vec2);
+            sentFogRange = fogRange;
+            Uploads++;
+        }
+        Send(fogEnabledLoc, fog ? 1 : 0, ref sentFog);
     }
 
-    public void SetUnlit(bool value) => Raylib.SetShaderValue(Shader, unlitLoc, value ? 1 : 0, ShaderUniformDataType.Int);
+    public void SetUnlit(bool value) => Send(unlitLoc, value ? 1 : 0, ref sentUnlit);
+
+    void Send(int location, Vector3 value, ref Vector3 sent)
+    {
+        if (value.Equals(sent))
+            return;
+        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        sent = value;
+        Uploads++;
+    }
+
+    void Send(int location, int value, ref int sent)
+    {
+        if (value == sent)
+            return;
+        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+        sent = value;
+        Uploads++;
+    }
 
     public unsafe void SetColor(Engine.Color color) =>
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = ColorConvert.ToRaylib(color);

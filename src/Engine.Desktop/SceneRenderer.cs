@@ -15,6 +15,10 @@ internal sealed class SceneRenderer : IDisposable
     readonly GpuMeshCache meshes = new();
     readonly TextDrawing text;
     readonly DrawOrder drawOrder = new();
+    // Last frame's draws as collected, before sorting: when this frame's are the same, its order and batches stand.
+    readonly List<MeshDraw> lastCollected = new();
+    Vector3 lastEye = new(float.NaN);
+    bool lastInstancing;
 
     public SceneRenderer(TextDrawing text)
     {
@@ -28,6 +32,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public int UploadedMeshCount => meshes.Count;
+
+    /// <summary>Frames whose sort and batches were built afresh (the rest reused the last ones).</summary>
+    public int BatchBuilds { get; private set; }
+
+    /// <summary>Uniform uploads of both lighting programs so far.</summary>
+    public int UniformUploads => shader.Uploads + instancedShader.Uploads;
 
     /// <summary>The camera of the last drawn frame, for labels and picking.</summary>
     public ViewMath LastView { get; private set; }
@@ -61,11 +71,7 @@ internal sealed class SceneRenderer : IDisposable
             program.SetScene(lightDirection, ColorConvert.ToVector3(list.LightColor), ColorConvert.ToVector3(RenderSettings.AmbientLight),
                 list.CameraPosition, RenderSettings.Fog, fogColor, fogRange);
 
-        drawOrder.Eye = list.CameraPosition;
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Meshes).Sort(drawOrder.Comparison);
-        // Copies of one mesh in one colour go out as a single instanced draw, in the order of their
-        // nearest copy; see-through meshes are drawn one by one, farthest first, after them.
-        batches.Build(list.Meshes, instancedShader.IsValid);
+        SortAndBatch(list);
         var opaque = batches.Opaque;
         for (int i = 0; i < opaque.Count; i++)
         {
@@ -94,6 +100,26 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, viewport.FramebufferWidth, viewport.FramebufferHeight);
 
         DrawLabels(list, view, viewport);
+    }
+
+    void SortAndBatch(RenderList list)
+    {
+        var collected = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list.Meshes);
+        bool instancing = instancedShader.IsValid;
+        if (list.CameraPosition.Equals(lastEye) && instancing == lastInstancing
+            && collected.SequenceEqual(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(lastCollected)))
+            return;
+        lastCollected.Clear();
+        lastCollected.AddRange(list.Meshes);
+        lastEye = list.CameraPosition;
+        lastInstancing = instancing;
+        BatchBuilds++;
+
+        drawOrder.Eye = list.CameraPosition;
+        collected.Sort(drawOrder.Comparison);
+        // Copies of one mesh in one colour go out as a single instanced draw, in the order of their
+        // nearest copy; see-through meshes are drawn one by one, farthest first, after them.
+        batches.Build(list.Meshes, instancing);
     }
 
     void DrawOne(Raylib_cs.Mesh gpu, MeshDraw draw)

@@ -136,7 +136,10 @@ internal sealed class UiPainter : IDisposable
             if (shorter > 0f)
             {
                 float roundness = MathF.Min(1f, 2f * image.CornerRadius * scale / shorter);
-                Raylib.DrawRectangleRounded(new Rectangle(left, top, width, height), roundness, 0, color);
+                // raylib picks one or two segments for a corner a few pixels round, which reads as a bevel in a
+                // small window: four at least keep it round at every size.
+                int segments = Math.Max(4, (int)MathF.Ceiling(image.CornerRadius * scale / 4f));
+                Raylib.DrawRectangleRounded(new Rectangle(left, top, width, height), roundness, segments, color);
                 return;
             }
         }

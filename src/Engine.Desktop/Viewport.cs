@@ -7,8 +7,8 @@ namespace Engine.Desktop;
 internal readonly record struct Viewport(int X, int Y, int Width, int Height, int FramebufferWidth, int FramebufferHeight, float Scale = 1f)
 {
     /// <summary>
-    /// The largest portrait area of the window whose aspect stays between a tall phone's (9:21) and
-    /// 9:16, centred; the rest of the window is the letterbox.
+    /// The largest 9:16 area of the window, centred; the rest of the window is the letterbox. The game is laid
+    /// out for that one shape, so every window shape shows all of it and cuts nothing off.
     /// </summary>
     public static Viewport Letterbox(int windowWidth, int windowHeight)
     {
@@ -17,8 +17,8 @@ internal readonly record struct Viewport(int X, int Y, int Width, int Height, in
         int width = windowWidth, height = windowHeight;
         if (width * 16 > height * 9)
             width = Math.Max(1, height * 9 / 16);
-        else if (width * 21 < height * 9)
-            height = Math.Max(1, width * 21 / 9);
+        else
+            height = Math.Max(1, width * 16 / 9);
         return new Viewport((windowWidth - width) / 2, (windowHeight - height) / 2, width, height, windowWidth, windowHeight);
     }
 

@@ -17,6 +17,14 @@ public static class ShowroomPanel
     public static readonly Color BarBackColor = new(0.16f, 0.17f, 0.20f);
     public static readonly Color DraggableColor = new(0.85f, 0.20f, 0.80f);
 
+    /// <summary>
+    /// Opaque, as it reads: at 86 % the road's white dashes showed through it wherever no widget covered them,
+    /// most plainly where the draggable image had sat before it was dragged away.
+    /// </summary>
+    public static readonly Color PanelColor = new(0.07f, 0.08f, 0.11f);
+
+    public static Image? Panel { get; private set; }
+
     public static Text? Title { get; private set; }
 
     public static Image? BarBack { get; private set; }
@@ -32,7 +40,7 @@ public static class ShowroomPanel
         canvas.ReferenceResolution = new Vector2(1080, 1920);
         canvas.MatchWidthOrHeight = 0f;
 
-        var panel = Widgets.Image("Panel", canvas.Transform, new Color(0.07f, 0.08f, 0.11f, 0.86f),
+        var panel = Panel = Widgets.Image("Panel", canvas.Transform, PanelColor,
             anchor: new Vector2(0.5f, 0f), pivot: new Vector2(0.5f, 0f), size: new Vector2(960, 620), position: new Vector2(0, 60), hits: true);
 
         var title = Widgets.Rect("Title", panel.Transform, new Vector2(900, 140), new Vector2(0, -30), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));

@@ -31,14 +31,15 @@ internal sealed class ContactPair
     public float Depth;
     private bool _contactKnown;
 
-    private Collision? _forA;
-    private Collision? _forB;
+    // Made with the pair rather than on first use, so a pooled pair never allocates in a later step.
+    private readonly Collision _forA = new();
+    private readonly Collision _forB = new();
 
     /// <summary>The record A's side receives (it describes B).</summary>
-    public Collision ForA => _forA ??= new Collision();
+    public Collision ForA => _forA;
 
     /// <summary>The record B's side receives (it describes A).</summary>
-    public Collision ForB => _forB ??= new Collision();
+    public Collision ForB => _forB;
 
     public void SetPoses(in OrientedBox a, in OrientedBox b)
     {
@@ -71,7 +72,7 @@ internal sealed class ContactPair
         BodyB = null;
         IsTrigger = false;
         _contactKnown = false;
-        _forA?.Release();
-        _forB?.Release();
+        _forA.Release();
+        _forB.Release();
     }
 }

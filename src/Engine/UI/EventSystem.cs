@@ -20,7 +20,8 @@ public sealed class EventSystem
     bool pressed;
     bool seenPointer;
 
-    internal static EventSystem Current { get; private set; } = new();
+    /// <summary>The event system of the running engine.</summary>
+    public static EventSystem Current { get; private set; } = new();
 
     /// <summary>Pixels the pointer must travel from the press before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -46,6 +47,12 @@ public sealed class EventSystem
         PrepareRoots();
         UIHierarchy.RaycastAll(roots, screenPoint, results);
     }
+
+    /// <summary>
+    /// The object whose drop handler would take a drag released at a screen point now: the nearest one above the
+    /// topmost pointer-hit graphic there, as the release itself finds it. Null over nothing that takes drops.
+    /// </summary>
+    public GameObject? DropTargetAt(Vector2 screenPoint) => FindHandler<IDropHandler>(Raycast(screenPoint).GameObject);
 
     /// <summary>Whether the pointer is over a pointer-hit graphic as of this frame's processing.</summary>
     public bool IsPointerOverGameObject() => pointer.PointerCurrentRaycast.IsValid;

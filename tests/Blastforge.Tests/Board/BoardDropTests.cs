@@ -7,11 +7,8 @@ namespace Blastforge.Tests.Board;
 /// <summary>Where a released block ends up: in a cell, or back in exactly the spot of its slot.</summary>
 public sealed class BoardDropTests : IDisposable
 {
-    static readonly string[] Pool = ["Additive1", "Multiplyer2", "Additive2", "Multiplyer3"];
-
     // Cell (1, 3) is locked.
-    readonly BoardSession session = new(level: 23, pool: Pool,
-        layouts: [.. BoardSession.OpenLayouts().Where(l => l.Difficulty < 16), BoardSession.Layout(16, 1 + 5 * 3)]);
+    readonly BoardSession session = BoardSession.FourBlocksAndALock();
 
     public void Dispose() => session.Dispose();
 

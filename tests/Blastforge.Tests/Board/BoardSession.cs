@@ -82,6 +82,13 @@ sealed class BoardSession : IDisposable
     /// </summary>
     public void DragAnchorTo(GunOperatorView block, Vector2 anchorTarget)
     {
+        CarryAnchorTo(block, anchorTarget);
+        host.PointerUp();
+    }
+
+    /// <summary>As <see cref="DragAnchorTo"/>, but holds on at the end: the block is still carried.</summary>
+    public void CarryAnchorTo(GunOperatorView block, Vector2 anchorTarget)
+    {
         var anchor = Anchor(block);
         var grab = anchor + new Vector2(GunOperatorView.QuadSize / 2, -GunOperatorView.QuadSize / 2);
         var pulled = grab + new Vector2(0, 14);
@@ -91,7 +98,6 @@ sealed class BoardSession : IDisposable
         var release = anchorTarget + (grab - anchor);
         host.PointerMove(Vector2.Lerp(pulled, release, 0.5f));
         host.PointerMove(release);
-        host.PointerUp();
     }
 
     /// <summary>Grabs a block and pulls it away, holding on.</summary>
@@ -101,6 +107,13 @@ sealed class BoardSession : IDisposable
         host.PointerDown(grab);
         host.PointerMove(grab + new Vector2(0, 30));
     }
+
+    /// <summary>
+    /// Level 23 with a +1, a x2, a +2 and a x3 on offer, on a board whose only locked cell is (1, 3): room to show
+    /// every way a drop is taken or refused.
+    /// </summary>
+    public static BoardSession FourBlocksAndALock() => new(level: 23, pool: ["Additive1", "Multiplyer2", "Additive2", "Multiplyer3"],
+        layouts: [.. OpenLayouts().Where(l => l.Difficulty < 16), Layout(16, 1 + 5 * 3)]);
 
     /// <summary>Every open board the levels can ask for, one per difficulty range.</summary>
     public static IReadOnlyList<GridLayout> OpenLayouts() =>
@@ -122,4 +135,21 @@ sealed class BoardSession : IDisposable
 
     void Record(GridManagerView sender, float value, GunOperatorView[] blocks) =>
         Published.Add((value, blocks.Select(b => b.OperatorKey).ToArray()));
+
+    /// <summary>Writes a progress file for <paramref name="level"/> into a data folder, as a player who got there has.</summary>
+    internal static void StoreLevel(string folder, int level)
+    {
+        if (level == 0)
+            return;
+        Application.PersistentDataPath = folder;
+        try
+        {
+            Directory.CreateDirectory(SaveLoad.DirPath);
+            SaveLoad.SaveProgress(new GameController.ProgressData(level, 0, [true, true, true, true, true]));
+        }
+        finally
+        {
+            Application.ResetPersistentDataPath();
+        }
+    }
 }

@@ -7,7 +7,7 @@ sealed class Screenshot
 {
     readonly Raylib_cs.Color[] pixels;
 
-    Screenshot(int width, int height, Raylib_cs.Color[] pixels)
+    internal Screenshot(int width, int height, Raylib_cs.Color[] pixels)
     {
         Width = width;
         Height = height;

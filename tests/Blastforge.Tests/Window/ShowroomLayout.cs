@@ -9,7 +9,7 @@ namespace Blastforge.Tests.Window;
 /// scene on the headless host, so the window tests hold no hand-copied coordinates. Points are in
 /// image pixels: x from the left, y from the top.
 /// </summary>
-sealed record ShowroomLayout(Vector2 RightBox, Vector2 LeftBox, Rect Title, Rect Bar, Vector2 Draggable)
+sealed record ShowroomLayout(Vector2 RightBox, Vector2 LeftBox, Rect Title, Rect Bar, Vector2 Draggable, Rect Panel)
 {
     public const int Width = 540, Height = 960;
 
@@ -18,7 +18,8 @@ sealed record ShowroomLayout(Vector2 RightBox, Vector2 LeftBox, Rect Title, Rect
         RightBox * factor, LeftBox * factor,
         new Rect(Title.X * factor, Title.Y * factor, Title.Width * factor, Title.Height * factor),
         new Rect(Bar.X * factor, Bar.Y * factor, Bar.Width * factor, Bar.Height * factor),
-        Draggable * factor);
+        Draggable * factor,
+        new Rect(Panel.X * factor, Panel.Y * factor, Panel.Width * factor, Panel.Height * factor));
 
     public static ShowroomLayout Measure()
     {
@@ -37,6 +38,7 @@ sealed record ShowroomLayout(Vector2 RightBox, Vector2 LeftBox, Rect Title, Rect
             Project(-4.5f),
             TopDown(ShowroomPanel.Title!.RectTransform.ScreenRect),
             TopDown(ShowroomPanel.BarBack!.RectTransform.ScreenRect),
-            new Vector2(drag.X, Height - drag.Y));
+            new Vector2(drag.X, Height - drag.Y),
+            TopDown(ShowroomPanel.Panel!.RectTransform.ScreenRect));
     }
 }

@@ -61,13 +61,59 @@ public sealed class ShowroomWindowTests
         WindowEnvironment.RequireTools("xdotool");
         var layout = ShowroomLayout.Measure();
         var dir = WindowEnvironment.NewTempFolder("drag");
+        var move = new Vector2(110, -260);   // right and up the screen
 
-        using var game = ChildProcess.Game(["--showroom", "--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
+        var report = DragTheImage(layout, dir, move, screenshot: null);
+
+        var parts = report.Split(' ');
+        var end = new Vector2(float.Parse(parts[1], CultureInfo.InvariantCulture), ShowroomLayout.Height - float.Parse(parts[2], CultureInfo.InvariantCulture));
+        Assert.Equal("1", parts[4]);
+        Assert.True(Vector2.Distance(end, layout.Draggable + move) < 6f, $"image ended at {end}, expected {layout.Draggable + move}");
+        WindowEnvironment.RemoveFolder(dir);
+    }
+
+    [SkippableFact]
+    public void Where_the_dragged_image_sat_the_panel_hides_the_road_dash_below_it()
+    {
+        WindowEnvironment.RequireDisplay();
+        WindowEnvironment.RequireTools("xdotool");
+        var layout = ShowroomLayout.Measure();
+        var dir = WindowEnvironment.NewTempFolder("see-through");
+        var path = Path.Combine(dir, "dragged-away.png");
+
+        DragTheImage(layout, dir, new Vector2(110, -260), path);
+
+        // The centre lane's nearest dash runs under the panel's lower half, where the image sat: every pixel of a
+        // strip across it, from the panel's bottom edge up to the bar, must be the panel's own colour.
+        var shot = Screenshot.Load(path);
+        var panel = ShowroomPanel.PanelColor;
+        int centre = ShowroomLayout.Width / 2;
+        int top = (int)layout.Bar.YMax + 8, bottom = (int)layout.Panel.YMax - 4;
+        var seen = new List<string>();
+        for (int y = top; y < bottom; y++)
+        {
+            for (int x = centre - 12; x <= centre + 12; x++)
+            {
+                var c = shot.At(x, y);
+                if (Math.Abs(c.R - panel.R * 255) > 2 || Math.Abs(c.G - panel.G * 255) > 2 || Math.Abs(c.B - panel.B * 255) > 2)
+                    seen.Add($"{c} at {x},{y}");
+            }
+        }
+        Assert.True(seen.Count == 0, $"{seen.Count} pixels of the panel show something else: {string.Join("; ", seen.Take(5))}");
+        WindowEnvironment.RemoveFolder(dir);
+    }
+
+    /// <summary>Drags the showroom's image by <paramref name="move"/> with the real mouse and returns the game's report of it.</summary>
+    static string DragTheImage(ShowroomLayout layout, string dir, Vector2 move, string? screenshot)
+    {
+        string[] arguments = screenshot is null
+            ? ["--showroom", "--control", "--window-at", "0,0"]
+            : ["--showroom", "--control", "--window-at", "0,0", "--screenshot", screenshot];
+        using var game = ChildProcess.Game(arguments, GameEnvironment(dir), stdin: true);
         Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the window never drew a frame: " + game.ErrorText);
         var origin = WindowOrigin();
 
         var start = origin + layout.Draggable;
-        var move = new Vector2(110, -260);   // right and up the screen
         Xdo("mousemove", "--sync", Num(start.X), Num(start.Y));
         Thread.Sleep(100);
         Xdo("mousedown", "1");
@@ -85,12 +131,8 @@ public sealed class ShowroomWindowTests
 
         var report = game.WaitForLine(l => l.StartsWith("draggable ", StringComparison.Ordinal), 20000);
         Assert.True(report != null, "no report from the game: " + game.ErrorText);
-        var parts = report!.Split(' ');
-        var end = new Vector2(float.Parse(parts[1], CultureInfo.InvariantCulture), ShowroomLayout.Height - float.Parse(parts[2], CultureInfo.InvariantCulture));
-        Assert.Equal("1", parts[4]);
-        Assert.True(Vector2.Distance(end, layout.Draggable + move) < 6f, $"image ended at {end}, expected {layout.Draggable + move}");
         Assert.Equal(0, game.WaitForExit(20000));
-        WindowEnvironment.RemoveFolder(dir);
+        return report!;
     }
 
     [SkippableFact]

@@ -35,7 +35,7 @@ public sealed class BlockLook : Behaviour
             if (edge is not null)
                 edge.Color = new Color(shown.R * 0.68f, shown.G * 0.68f, shown.B * 0.68f, shown.A);
         }
-        int carried = block.canvas is not null && ReferenceEquals(block.Transform.Parent, block.canvas) ? 1 : 0;
+        int carried = block.IsCarried ? 1 : 0;
         if (carried != lifted && shadow is not null)
         {
             lifted = carried;

@@ -7,10 +7,12 @@ namespace Blastforge;
 
 /// <summary>
 /// For tests driving the real window on the board. Once the first frames are drawn it prints where things
-/// are, in window pixels from the top-left: "block KEY X Y" for each offered block's anchor, "cell X Y PX PY"
-/// for each cell's top-left corner, "value X Y W H" for the gun value's rect, then "ready". Commands on
-/// standard input: "shot PATH" saves a screenshot and answers "shot done"; "quit" quits. However the run ends, it
-/// prints "value TEXT" and "placed KEY X Y" for every block on the board last.
+/// are, in game pixels from the top-left of the game's area (the window's own pixels when the game fills it):
+/// "block KEY X Y" for each offered block's anchor, "cell X Y PX PY" for each cell's top-left corner,
+/// "locked X Y" for each locked cell, "value X Y W H" for the gun value's rect, "panel L T R B" for the
+/// block tray, "screen W H" for the game's size, then "ready". Commands on standard input: "shot PATH" saves
+/// a screenshot and answers "shot done"; "where" prints it all again (after a resize, say); "quit" quits.
+/// However the run ends, it prints "value TEXT" and "placed KEY X Y" for every block on the board last.
 /// </summary>
 public sealed class BoardProbe : Behaviour
 {
@@ -46,6 +48,10 @@ public sealed class BoardProbe : Behaviour
                 ScreenCapture.CaptureScreenshot(command[5..]);
                 Console.WriteLine("shot done");
             }
+            else if (command == "where")
+            {
+                Announce(screen);
+            }
             else if (command == "quit")
             {
                 Application.Quit();
@@ -76,8 +82,16 @@ public sealed class BoardProbe : Behaviour
                 Print($"cell {x} {y} {Window(corner)}");
             }
         }
+        for (int i = 0; i < screen.Cells.Count; i++)
+        {
+            if (screen.Cells[i].Color == GridManagerView.LockedCellColor)
+                Print($"locked {i % GridLayout.MaskWidth} {i / GridLayout.MaskWidth}");
+        }
         var value = screen.GunValueText.RectTransform.ScreenRect;
         Print($"value {Window(new Vector3(value.XMin, value.YMax, 0))} {value.Width:0.0} {value.Height:0.0}");
+        var panel = screen.Panel.ScreenRect;
+        Print($"panel {Window(new Vector3(panel.XMin, panel.YMax, 0))} {Window(new Vector3(panel.XMax, panel.YMin, 0))}");
+        Print($"screen {Screen.Width} {Screen.Height}");
         Console.WriteLine("ready");
     }
 

@@ -58,8 +58,9 @@ public sealed class BoardScreen
     const float BlockRadius = 10f;
 
     BoardScreen(Canvas canvas, GridManagerView board, Text gunValueText, Image[] cells, Image mainCell,
-        GunOperatorView[] pool, RectTransform panel, RectTransform hand, Image vignette, GameUI gameUI)
+        GunOperatorView[] pool, RectTransform panel, RectTransform hand, Image vignette, GameUI gameUI, LandingPreview landing)
     {
+        Landing = landing;
         GameUI = gameUI;
         Canvas = canvas;
         Board = board;
@@ -85,6 +86,9 @@ public sealed class BoardScreen
     public IReadOnlyList<Image> Cells { get; }
 
     public Image MainCell { get; }
+
+    /// <summary>Shows where a carried block would land; see <see cref="LandingLook"/> for how it looks.</summary>
+    public LandingPreview Landing { get; }
 
     public IReadOnlyList<GunOperatorView> Pool { get; }
 
@@ -120,7 +124,7 @@ public sealed class BoardScreen
 
         var frameSize = new Vector2(GridFrame, GridFrame);
         Slab("Board frame", root, frameSize, BoardPosition, 22, 9, frameRimColor, frameColor);
-        var board = BuildBoard(root, gunValueText, out var cells, out var mainCell);
+        var board = BuildBoard(root, gunValueText, out var cells, out var mainCell, out var landing);
 
         var hand = BuildHand(root);
 
@@ -151,7 +155,7 @@ public sealed class BoardScreen
         var starter = canvas.GameObject.AddComponent<ActivateOnStart>();
         starter.target = board.GameObject;
 
-        return new BoardScreen(canvas, board, gunValueText, cells, mainCell, blocks, panel, hand, vignette, gameUI);
+        return new BoardScreen(canvas, board, gunValueText, cells, mainCell, blocks, panel, hand, vignette, gameUI, landing);
     }
 
     const float GridFrame = 2 * GridManagerView.HalfBoard + 24;
@@ -183,7 +187,7 @@ public sealed class BoardScreen
         background.GradientColor = backgroundBottom;
     }
 
-    static GridManagerView BuildBoard(Transform root, Text gunValueText, out Image[] cells, out Image mainCell)
+    static GridManagerView BuildBoard(Transform root, Text gunValueText, out Image[] cells, out Image mainCell, out LandingPreview landing)
     {
         float side = 2 * GridManagerView.HalfBoard;
         var boardRect = Widgets.Rect("Board", root, new Vector2(side, side), BoardPosition);
@@ -223,6 +227,15 @@ public sealed class BoardScreen
 
         var gridView = RectTransform.Create("Grid view", boardRect.Transform);
         gridView.Stretch();
+
+        // Over the placed blocks, so a drop refused for landing on one shows on top of it.
+        var landingRect = RectTransform.Create("Landing", boardRect.Transform);
+        landingRect.Stretch();
+        var look = boardRect.GameObject.AddComponent<LandingLook>();
+        look.root = landingRect;
+        landing = boardRect.GameObject.AddComponent<LandingPreview>();
+        landing.board = board;
+        landing.look = look;
 
         board._gunValueText = gunValueText;
         board.GridView = gridView.Transform;

@@ -67,13 +67,11 @@ public partial class GridManagerView : Behaviour, IDropHandler
     public bool TryAddGunOperatorToGrid(GunOperatorView gunOperatorView, int x, int y)
     {
         ArgumentNullException.ThrowIfNull(gunOperatorView);
-        if (_gridManager is null || gunOperatorView.GunOperator is null)
+        if (!CanPlace(gunOperatorView, x, y))
             return false;
         var size = gunOperatorView.size;
-        if (!_gridManager.CanSetGunOperatorOnGrid(x, y, size.X, size.Y))
-            return false;
         gunOperatorView.pos = new Vector2Int(x, y);
-        _gridManager.SetGunOperatorAt(x, y, size.X, size.Y, gunOperatorView.GunOperator);
+        _gridManager!.SetGunOperatorAt(x, y, size.X, size.Y, gunOperatorView.GunOperator!);
         return true;
     }
 
@@ -113,14 +111,10 @@ public partial class GridManagerView : Behaviour, IDropHandler
     {
         if (eventData.PointerDrag is not { } dragged || !dragged.TryGetComponent<GunOperatorView>(out var block))
             return;
-        var anchor = block.Transform.Position;
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, new Vector2(anchor.X, anchor.Y), out var local))
-        {
-            block.ResetToPanel();
-            return;
-        }
-        var cell = ScreenToGrid(local);
-        if (!TryAddGunOperatorToGrid(block, cell.X, cell.Y))
+        // The same answer the landing preview showed while the block was held here.
+        var landing = PreviewLanding(block);
+        var cell = landing.Cell;
+        if (!landing.Accepted || !TryAddGunOperatorToGrid(block, cell.X, cell.Y))
         {
             block.ResetToPanel();
             return;

@@ -101,6 +101,9 @@ public class GunOperatorView : Behaviour, IPointerClickHandler, IBeginDragHandle
         }
     }
 
+    /// <summary>True while the block travels under the drag canvas, held by the player.</summary>
+    public bool IsCarried => canvas is not null && GameObject.ActiveInHierarchy && ReferenceEquals(Transform.Parent, canvas);
+
     /// <summary>The slot the block returns to; none until the block was first active.</summary>
     public Transform? DefaultParent => operatorDefaultParent;
 
