@@ -10,7 +10,7 @@ using Velmora.GameKit;
 // --frames N quits after N frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
-// on "quit" from standard input (the board also takes "shot PATH").
+// on "quit" from standard input (the board also takes "shot PATH"). --version prints the version and exits.
 int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
 bool control = false, showroom = false, headless = false;
@@ -22,6 +22,9 @@ for (int i = 0; i < args.Length; i++)
     string next = i + 1 < args.Length ? args[i + 1] : "";
     switch (args[i])
     {
+        case "--version":
+            Console.WriteLine(AppVersion.Line);
+            return 0;
         case "--showroom":
             showroom = true;
             break;
@@ -60,7 +63,7 @@ for (int i = 0; i < args.Length; i++)
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
             return 64;
     }
 }
@@ -87,6 +90,7 @@ if (!showroom)
     using var replayFolder = replay is null ? null : RunFolder.StartingAt(replay.Level);
     return DesktopHost.Run(new DesktopHostOptions
     {
+        Icon = GameIcon.Draw,
         Replay = replay,
         DataPath = replayFolder?.Path,
         RecordPath = record,
@@ -106,6 +110,7 @@ if (control)
     ShowroomProbe.ListenForQuit();
 return DesktopHost.Run(new DesktopHostOptions
 {
+    Icon = GameIcon.Draw,
     Scenes = [new Engine.SceneDefinition("Showroom", () =>
     {
         ShowroomScene.Build(boxes, tone);

@@ -97,6 +97,8 @@ public sealed class DesktopHost : IDisposable
             problem = $"{options.Title} could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.";
             return false;
         }
+        if (options.Icon is not null)
+            WindowIcon.Set(options.Icon);
         return true;
     }
 
