@@ -38,11 +38,13 @@ public sealed class PackageContentTests(Packages packages)
         Assert.Contains(windows ? "hostfxr.dll" : "libhostfxr.so", files.Keys);
 
         var (managed, natives) = GameAssets(runtime);
+        var symbols = natives.Where(IsDebugSymbols).ToList();
+        natives = natives.Except(symbols).ToList();
         Assert.NotEmpty(natives);
         var missing = managed.Concat(natives).Where(f => !files.ContainsKey(f)).ToList();
         Assert.True(missing.Count == 0, $"missing from the {runtime} package: {string.Join(", ", missing)}");
-        var foreign = GameAssets(windows ? "linux-x64" : "win-x64").Natives.Except(natives).Where(files.ContainsKey).ToList();
-        Assert.True(foreign.Count == 0, $"another platform's natives in the {runtime} package: {string.Join(", ", foreign)}");
+        var foreign = GameAssets(windows ? "linux-x64" : "win-x64").Natives.Except(natives).Concat(symbols).Where(files.ContainsKey).ToList();
+        Assert.True(foreign.Count == 0, $"another platform's natives, or native debug symbols, in the {runtime} package: {string.Join(", ", foreign)}");
 
         var content = Path.Combine(AppContext.BaseDirectory, "Content");
         var contentFiles = Directory.EnumerateFiles(content, "*", SearchOption.AllDirectories).ToList();
@@ -106,6 +108,8 @@ public sealed class PackageContentTests(Packages packages)
         }
         return (managed.Distinct().ToList(), natives.Distinct().ToList());
     }
+
+    static bool IsDebugSymbols(string file) => file.EndsWith(".pdb", StringComparison.OrdinalIgnoreCase);
 
     static List<Entry> Read(string archive)
     {
