@@ -18,6 +18,7 @@ public static class BoardScene
         {
             var screen = BoardScreen.Build(pool);
             FocusFrame.AddTo(screen);
+            VersionTag.AddTo(screen.Canvas.Transform);
             built?.Invoke(screen);
         });
 
