@@ -29,10 +29,12 @@ public static class GameIcon
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(size, 1);
         // Small sizes need more samples per pixel for their edges to stay smooth.
-        int samples = size <= 32 ? 5 : size <= 64 ? 4 : 3;
+        int samples = size <= 16 ? 6 : size <= 32 ? 4 : 3;
         var pixels = new byte[size * size * 4];
+        // The icon is the same both sides of its middle: the right half is drawn, the left mirrored from it.
+        int first = size / 2;
         for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
+            for (int x = first; x < size; x++)
             {
                 var sum = Vector4.Zero;
                 for (int sy = 0; sy < samples; sy++)
@@ -43,37 +45,50 @@ public static class GameIcon
                         sum += new Vector4(c.X * c.W, c.Y * c.W, c.Z * c.W, c.W);
                     }
                 sum /= samples * samples;
-                int i = (y * size + x) * 4;
                 float a = sum.W;
-                pixels[i + 0] = Byte(a > 0 ? sum.X / a : 0);
-                pixels[i + 1] = Byte(a > 0 ? sum.Y / a : 0);
-                pixels[i + 2] = Byte(a > 0 ? sum.Z / a : 0);
-                pixels[i + 3] = Byte(a);
+                var straight = a > 0 ? new Vector4(sum.X / a, sum.Y / a, sum.Z / a, a) : Vector4.Zero;
+                Put(pixels, (y * size + x) * 4, straight);
+                Put(pixels, (y * size + size - 1 - x) * 4, straight);
             }
         return pixels;
+    }
+
+    static void Put(byte[] pixels, int i, Vector4 c)
+    {
+        pixels[i + 0] = Byte(c.X);
+        pixels[i + 1] = Byte(c.Y);
+        pixels[i + 2] = Byte(c.Z);
+        pixels[i + 3] = Byte(c.W);
     }
 
     /// <summary>The colour at a point of the unit square (y down); later shapes paint over earlier ones.</summary>
     static Vector4 ColourAt(Vector2 p)
     {
+        // Shapes that come in pairs are given for the right side only.
+        p.X = 0.5f + MathF.Abs(p.X - 0.5f);
         float tile = RoundedBox(p, new(0.5f, 0.5f), new(0.47f, 0.47f), 0.2f);
         if (tile > 0)
             return Vector4.Zero;
         var c = tile > -0.035f ? rim : Vector4.Lerp(tileTop, tileBottom, Math.Clamp((p.Y - 0.1f) / 0.8f, 0, 1));
+        if (p.X > 0.8f)
+            return c;
 
-        foreach (var wheel in wheels)
-            if (RoundedBox(p, wheel, new(0.06f, 0.085f), 0.03f) <= 0)
+        if (p.Y > 0.38f)
+        {
+            if (RoundedBox(p, new(0.715f, 0.5f), wheelHalf, 0.03f) <= 0 || RoundedBox(p, new(0.715f, 0.79f), wheelHalf, 0.03f) <= 0)
                 c = tyre;
-        float car = RoundedBox(p, new(0.5f, 0.64f), new(0.2f, 0.25f), 0.09f);
-        if (car <= 0)
-            c = car > -0.03f ? bodyEdge : body;
-        if (RoundedBox(p, new(0.5f, 0.495f), new(0.14f, 0.04f), 0.02f) <= 0)
-            c = glass;
-        foreach (var side in new[] { -1f, 1f })
-            if (RoundedBox(p, new(0.5f + side * 0.11f, 0.875f), new(0.05f, 0.014f), 0.01f) <= 0)
+            float car = RoundedBox(p, new(0.5f, 0.64f), new(0.2f, 0.25f), 0.09f);
+            if (car <= 0)
+                c = car > -0.03f ? bodyEdge : body;
+            if (RoundedBox(p, new(0.5f, 0.495f), new(0.14f, 0.04f), 0.02f) <= 0)
+                c = glass;
+            if (RoundedBox(p, new(0.61f, 0.875f), new(0.05f, 0.014f), 0.01f) <= 0)
                 c = tailLight;
-        if (Vector2.Distance(p, new(0.5f, 0.68f)) <= 0.105f)
-            c = turret;
+            if (Vector2.DistanceSquared(p, new(0.5f, 0.68f)) <= 0.105f * 0.105f)
+                c = turret;
+        }
+        if (p.X > 0.69f || p.Y > 0.66f)
+            return c;
         if (RoundedBox(p, new(0.5f, 0.44f), new(0.055f, 0.2f), 0.02f) <= 0)
             c = barrel;
         if (RoundedBox(p, new(0.5f, 0.255f), new(0.078f, 0.035f), 0.015f) <= 0)
@@ -87,7 +102,7 @@ public static class GameIcon
         return c;
     }
 
-    static readonly Vector2[] wheels = [new(0.285f, 0.5f), new(0.715f, 0.5f), new(0.285f, 0.79f), new(0.715f, 0.79f)];
+    static readonly Vector2 wheelHalf = new(0.06f, 0.085f);
 
     /// <summary>Signed distance from a box with rounded corners: negative inside.</summary>
     static float RoundedBox(Vector2 p, Vector2 centre, Vector2 half, float radius)
