@@ -64,7 +64,7 @@ public sealed class PackageContentTests(Packages packages)
     }
 
     [SkippableFact]
-    public void The_windows_executable_opens_no_console_and_carries_the_game_icon()
+    public void The_windows_executable_opens_no_console_and_carries_the_game_icon_and_version()
     {
         packages.Require();
         using var zip = ZipFile.OpenRead(packages.Archive("win-x64"));
@@ -76,6 +76,7 @@ public sealed class PackageContentTests(Packages packages)
         var exe = WindowsExecutable.Read(bytes.ToArray());
 
         Assert.Equal(Subsystem.WindowsGui, exe.Subsystem);
+        Assert.Matches(@"ProductVersion\x00+" + System.Text.RegularExpressions.Regex.Escape(AppVersion.Number) + @"\b", exe.VersionText);
         Assert.True(exe.HasIconGroup, "no icon group resource in Blastforge.exe");
         var sizes = exe.Icons.Select(IconFiles.DecodePng).ToList();
         Assert.Equal(IconFiles.IcoSizes, sizes.Select(s => s.Width));

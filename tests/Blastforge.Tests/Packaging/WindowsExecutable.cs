@@ -8,6 +8,7 @@ sealed class WindowsExecutable
 {
     const int IconType = 3;
     const int IconGroupType = 14;
+    const int VersionType = 16;
 
     readonly Dictionary<int, List<byte[]>> resources;
 
@@ -24,6 +25,9 @@ sealed class WindowsExecutable
 
     /// <summary>The images of the icon resources, as the .ico held them.</summary>
     public IReadOnlyList<byte[]> Icons => resources.GetValueOrDefault(IconType) ?? [];
+
+    /// <summary>The version resource as text (its strings are UTF-16), which Explorer shows under Properties, Details.</summary>
+    public string VersionText => string.Concat((resources.GetValueOrDefault(VersionType) ?? []).Select(System.Text.Encoding.Unicode.GetString));
 
     public static WindowsExecutable Read(byte[] file)
     {
