@@ -12,7 +12,7 @@ using Velmora.GameKit;
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
 // on "quit" from standard input (the board also takes "shot PATH"). DeveloperSwitches lists the switches of the
 // capture tools, the frame-rate scaler and the showroom's extras. --startup-time prints the time from the
-// process's start to the first drawn frame, stage by stage.
+// process's start to the first drawn frame, stage by stage. --version prints the version and exits.
 int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
 bool control = false, showroom = false, headless = false, startupTime = false;
@@ -24,6 +24,9 @@ for (int i = 0; i < args.Length; i++)
     string next = i + 1 < args.Length ? args[i + 1] : "";
     switch (args[i])
     {
+        case "--version":
+            Console.WriteLine(AppVersion.Line);
+            return 0;
         case "--showroom":
             showroom = true;
             break;
@@ -67,7 +70,7 @@ for (int i = 0; i < args.Length; i++)
         default:
             if (DeveloperSwitches.TryTake(args, ref i))
                 break;
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}.");
             return 64;
     }
 }
@@ -94,6 +97,7 @@ if (!showroom)
     using var replayFolder = replay is null ? null : RunFolder.StartingAt(replay.Level);
     return DesktopHost.Run(new DesktopHostOptions
     {
+        Icon = GameIcon.Draw,
         Replay = replay,
         DataPath = replayFolder?.Path,
         RecordPath = record,
@@ -115,6 +119,7 @@ if (control)
     ShowroomProbe.ListenForQuit();
 return DesktopHost.Run(new DesktopHostOptions
 {
+    Icon = GameIcon.Draw,
     Scenes = [new Engine.SceneDefinition("Showroom", () =>
     {
         ShowroomScene.Build(boxes, tone);

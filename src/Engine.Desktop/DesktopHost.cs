@@ -139,6 +139,8 @@ public sealed class DesktopHost : IDisposable
         }
         FitToScreen(options);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Icon is not null)
+            WindowIcon.Set(options.Icon);
         return true;
     }
 

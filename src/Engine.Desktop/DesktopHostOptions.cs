@@ -7,6 +7,9 @@ public sealed class DesktopHostOptions
 {
     public string Title { get; init; } = "Blastforge";
 
+    /// <summary>Draws the window's icon: RGBA pixels, size × size, rows from the top. Null keeps the desktop's default.</summary>
+    public Func<int, byte[]>? Icon { get; init; }
+
     /// <summary>
     /// Initial window size, kept where it fits the screen's work area and otherwise shrunk to the largest
     /// 9:16 size that does; the window is resizable and the game is letterboxed inside it.

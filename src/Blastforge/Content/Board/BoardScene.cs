@@ -19,6 +19,7 @@ public static class BoardScene
             var screen = BoardScreen.Build(pool);
             FocusFrame.AddTo(screen);
             SceneServices.Add();
+            VersionTag.AddTo(screen.Canvas.Transform);
             built?.Invoke(screen);
         });
 

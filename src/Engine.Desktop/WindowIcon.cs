@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using RaylibImage = Raylib_cs.Image;
+
+namespace Engine.Desktop;
+
+/// <summary>Gives the open window its icon at a few sizes, so the title bar, the task bar and the switcher each take a sharp one.</summary>
+static class WindowIcon
+{
+    static readonly int[] sizes = [16, 32, 64];
+
+    /// <summary><paramref name="draw"/> returns RGBA pixels, size × size, rows from the top.</summary>
+    public static unsafe void Set(Func<int, byte[]> draw)
+    {
+        var pixels = sizes.Select(draw).ToArray();
+        var images = stackalloc RaylibImage[sizes.Length];
+        var pins = pixels.Select(p => GCHandle.Alloc(p, GCHandleType.Pinned)).ToArray();
+        try
+        {
+            for (int i = 0; i < sizes.Length; i++)
+            {
+                if (pixels[i].Length != sizes[i] * sizes[i] * 4)
+                    throw new ArgumentException($"The icon drawn at {sizes[i]} px has {pixels[i].Length} bytes, not {sizes[i] * sizes[i] * 4}.", nameof(draw));
+                images[i] = new RaylibImage
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = sizes[i],
+                    Height = sizes[i],
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            // GLFW copies the pixels before this returns.
+            Raylib.SetWindowIcons(images, sizes.Length);
+        }
+        finally
+        {
+            foreach (var pin in pins)
+                pin.Free();
+        }
+    }
+}
