@@ -7,7 +7,8 @@ using Engine.Desktop;
 // frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
-// on "quit" from standard input (the board also takes "shot PATH").
+// on "quit" from standard input (the board also takes "shot PATH"), --lang CODE starts in that language
+// (and saves it, as the language override does).
 int frames = 0, boxes = 4, shotFactor = 1;
 bool control = false, showroom = false;
 float tone = 0;
@@ -39,12 +40,17 @@ for (int i = 0; i < args.Length; i++)
         case "--screenshot" when next.Length > 0:
             screenshot = Path.GetFullPath(next); i++;
             break;
+        case "--lang" when Velmora.GameKit.LanguageManager.LangCodes.Contains(next):
+            Velmora.GameKit.LanguageManager.overrideLanguage = true;
+            Velmora.GameKit.LanguageManager.overrideLanguageKey = next;
+            i++;
+            break;
         case "--window-at" when next.Split(',') is [var x, var y]
             && int.TryParse(x, CultureInfo.InvariantCulture, out var wx) && int.TryParse(y, CultureInfo.InvariantCulture, out var wy):
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, --lang CODE ({string.Join(", ", Velmora.GameKit.LanguageManager.LangCodes)}).");
             return 64;
     }
 }

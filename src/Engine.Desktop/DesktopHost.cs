@@ -42,10 +42,11 @@ public sealed class DesktopHost : IDisposable
         Screen.RefreshRate = refresh > 0 ? refresh : 60;
         Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
 
-        fonts = FontLibrary.Load();
+        // Nothing is looked up or rasterised here: fonts are found and lines drawn when first shown.
+        fonts = new FontLibrary();
         var text = new TextDrawing(fonts);
         scene = new SceneRenderer(text);
-        ui = new UiPainter(text);
+        ui = new UiPainter(new TextTextures(fonts, text));
         audio = options.Audio ? AudioDevice.Open() : AudioDevice.None();
         audioMirror = new AudioMirror(audio);
         ScreenCapture.Service = new DesktopScreenCapture(this);

@@ -34,6 +34,7 @@ sealed class BoardSession : IDisposable
             {
                 for (int i = 0; i < registered.Count; i++)
                     Resources.Register($"Layouts/{i}", registered[i]);
+                LanguageFile.Register();
             },
         });
         host.Step();

@@ -20,6 +20,10 @@ public static class BoardScene
             built?.Invoke(screen);
         });
 
-    /// <summary>Registers the shipped layouts for the content database, before the start-up hooks run.</summary>
-    public static void RegisterContent() => GridLayoutFiles.Register(GridLayoutFiles.ShippedFolder);
+    /// <summary>Registers the shipped layouts and language file, before the start-up hooks run.</summary>
+    public static void RegisterContent()
+    {
+        GridLayoutFiles.Register(GridLayoutFiles.ShippedFolder);
+        LanguageFile.Register();
+    }
 }
