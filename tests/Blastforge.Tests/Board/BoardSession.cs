@@ -7,7 +7,7 @@ using Velmora.GameKit;
 namespace Blastforge.Tests.Board;
 
 /// <summary>
-/// The pre-level screen on a headless host, started for a stored level, with every publication of the board
+/// The pre-level screen on a headless host, started for a stored level (and language), with every publication of the board
 /// recorded. Drags are scripted the way a player moves: grab the block, pull it until its top-left cell sits
 /// over the wanted cell, let go.
 /// </summary>
@@ -17,9 +17,9 @@ sealed class BoardSession : IDisposable
     readonly HeadlessHost host;
     BoardScreen? screen;
 
-    public BoardSession(int level = 0, IReadOnlyList<string>? pool = null, IReadOnlyList<GridLayout>? layouts = null)
+    public BoardSession(int level = 0, IReadOnlyList<string>? pool = null, IReadOnlyList<GridLayout>? layouts = null, string? langCode = null)
     {
-        StoreLevel(dataPath, level);
+        StoreLevel(dataPath, level, langCode);
         var registered = layouts ?? OpenLayouts();
         host = new HeadlessHost(new HostOptions
         {
@@ -120,15 +120,20 @@ sealed class BoardSession : IDisposable
     void Record(GridManagerView sender, float value, GunOperatorView[] blocks) =>
         Published.Add((value, blocks.Select(b => b.OperatorKey).ToArray()));
 
-    static void StoreLevel(string folder, int level)
+    public string DataPath => dataPath;
+
+    static void StoreLevel(string folder, int level, string? langCode)
     {
-        if (level == 0)
+        if (level == 0 && langCode is null)
             return;
         Application.PersistentDataPath = folder;
         try
         {
             Directory.CreateDirectory(SaveLoad.DirPath);
-            SaveLoad.SaveProgress(new GameController.ProgressData(level, 0, [true, true, true, true, true]));
+            if (level != 0)
+                SaveLoad.SaveProgress(new GameController.ProgressData(level, 0, [true, true, true, true, true]));
+            if (langCode is not null)
+                SaveLoad.SaveSettings(new Settings.SettingsData(true, true, langCode));
         }
         finally
         {
