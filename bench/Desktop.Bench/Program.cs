@@ -2,6 +2,7 @@
 // Each measurement runs in a fresh child process (one window per process), and the parent prints them
 // side by side: the showroom at 200 boxes through the desktop host, a bare raylib loop drawing the same
 // boxes, the host's CPU use when paced at 60 frames per second, and the pre-level board screen.
+// "--songs [FOLDER]" (no display needed) times the making of the songs and can write them out as WAV files.
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -12,6 +13,7 @@ if (args.Length > 0)
         "--cpu" => HostRun.MeasureCpu(),
         "--bare-cpu" => BareLoop.MeasureCpu(),
         "--board" => BoardRun.Measure(),
+        "--songs" => SongRun.Measure(args.Length > 1 ? args[1] : null),
         _ => 64,
     };
 return Report.Run();

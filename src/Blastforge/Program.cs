@@ -8,9 +8,9 @@ using Engine.Desktop;
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
 // on "quit" from standard input (the board also takes "shot PATH"), --lang CODE starts in that language
-// (and saves it, as the language override does).
+// (and saves it, as the language override does), --no-music leaves the songs unmade.
 int frames = 0, boxes = 4, shotFactor = 1;
-bool control = false, showroom = false;
+bool control = false, showroom = false, music = true;
 float tone = 0;
 string? screenshot = null;
 (int, int)? windowAt = null;
@@ -24,6 +24,9 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--control":
             control = true;
+            break;
+        case "--no-music":
+            music = false;
             break;
         case "--frames" when int.TryParse(next, CultureInfo.InvariantCulture, out var n):
             frames = n; i++;
@@ -50,7 +53,7 @@ for (int i = 0; i < args.Length; i++)
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, --lang CODE ({string.Join(", ", Velmora.GameKit.LanguageManager.LangCodes)}).");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --no-music, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, --lang CODE ({string.Join(", ", Velmora.GameKit.LanguageManager.LangCodes)}).");
             return 64;
     }
 }
@@ -61,7 +64,7 @@ if (!showroom)
         BoardProbe.ListenForCommands();
     return DesktopHost.Run(new DesktopHostOptions
     {
-        Scenes = [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null)],
+        Scenes = [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null, music: music)],
         StartupAssemblies = BoardScene.StartupAssemblies,
         RegisterContent = BoardScene.RegisterContent,
         MaxFrames = frames,

@@ -38,6 +38,42 @@ public sealed class SoundWindowTests
         WindowEnvironment.RemoveFolder(dir);
     }
 
+    [SkippableFact]
+    public void The_board_plays_its_music_through_the_sound_device_once_the_songs_are_made()
+    {
+        WindowEnvironment.RequireDisplay();
+        WindowEnvironment.RequireTools("pulseaudio", "parecord", "sox");
+        var dir = WindowEnvironment.NewTempFolder("music");
+        using var sink = NullSink.Start(dir);
+        var recording = Path.Combine(dir, "music.wav");
+
+        using (var recorder = new ChildProcess("parecord",
+            [$"--device={NullSink.SinkName}.monitor", "--file-format=wav", "--rate=44100", "--channels=1", recording], sink.Environment))
+        {
+            Thread.Sleep(300);
+            var env = new Dictionary<string, string?>(sink.Environment) { ["XDG_DATA_HOME"] = Path.Combine(dir, "data") };
+            // Seven seconds of the board at 60 frames a second: the songs are ready within the first two or three.
+            using (var game = ChildProcess.Game(["--frames", "420"], env))
+            {
+                Assert.True(game.WaitForExit(90000) == 0, game.ErrorText);
+                Assert.DoesNotContain("No sound device", game.ErrorText);
+                Assert.DoesNotContain("without music", game.ErrorText);
+            }
+            recorder.Interrupt();
+            recorder.WaitForExit(10000);
+        }
+
+        // The last three seconds of the recording: music, not silence and not one steady tone.
+        var (code, _, stat) = ChildProcess.Run("sox", [recording, "-n", "trim", "-3.5", "3", "stat"]);
+        Assert.True(code == 0, stat);
+        double rms = Stat(stat, "RMS     amplitude"), length = Stat(stat, "Length (seconds)"), peak = Stat(stat, "Maximum amplitude");
+        Assert.True(length > 2.5, $"recorded only {length} s");
+        Assert.True(rms > 0.01, $"the music is silent (RMS {rms})");
+        Assert.True(peak / rms > 2.5, $"a crest of {peak / rms:0.0} is a drone, not music with a beat");
+        sink.Dispose();
+        WindowEnvironment.RemoveFolder(dir);
+    }
+
     static double Stat(string output, string name)
     {
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(name, StringComparison.Ordinal));
