@@ -29,9 +29,11 @@ static class Report
         var bare = Median(bareRuns);
         var boardData = Directory.CreateTempSubdirectory("board-bench-");
         var board = FrameStats.Parse(Child("--board", "frames ", "allocated ", out var boardAllocatedLine, boardData.FullName));
-        boardData.Delete(recursive: true);
+        var boardThai = FrameStats.Parse(Child("--board th", "frames ", "allocated ", out _, boardData.FullName));
+        var textLines = new[] { "--text-atlas en", "--text en", "--text th", "--text hi" }.Select(mode => Child(mode, "text ", "text ", out _)).ToList();
         var cpuLine = Child("--cpu")?.Split(' ');
         var bareCpuLine = Child("--bare-cpu")?.Split(' ');
+        boardData.Delete(recursive: true);
         if (host is not { } h || bare is not { } b || board is not { } bd || boardAllocatedLine?.Split(' ') is not ["allocated", var boardAllocated] || cpuLine is not ["cpu", var share, var main, var rate] || bareCpuLine is not ["cpu", var bareShare, var bareMain, _])
         {
             Console.Error.WriteLine("A measurement failed; see the lines above.");
@@ -46,6 +48,12 @@ static class Report
         Console.WriteLine($"  host managed allocation per frame: {allocatedPerFrame} bytes");
         Console.WriteLine(string.Create(inv, $"Board screen through the host, {bd.Frames} frames after {BenchSettings.WarmupFrames} warm-up, unpaced: mean {bd.Mean:0.000} ms, p95 {bd.P95:0.000} ms"));
         Console.WriteLine($"  board managed allocation per frame: {boardAllocated} bytes");
+        if (boardThai is { } th)
+            Console.WriteLine(string.Create(inv, $"  the same board in Thai: mean {th.Mean:0.000} ms, p95 {th.P95:0.000} ms"));
+        Console.WriteLine("Board texts alone (CPU per frame: our calls, then with the GL batch flushed; atlas = glyph-by-glyph as before):");
+        foreach (var line in textLines)
+            if (line?.Split(' ') is ["text", var language, "first", var first, "calls", var calls, "flushed", var flushed, "p95", var p95, "allocated", var bytes, "rendered", _])
+                Console.WriteLine($"  {language,-8} first frame {first} ms; then calls {calls} µs, flushed {flushed} µs (p95 {p95}), {bytes} bytes per frame");
         Console.WriteLine(string.Create(inv, $"Desktop host paced at 60 fps for {BenchSettings.CpuSeconds} s ({double.Parse(rate, inv):0.0} frames per second):"));
         Console.WriteLine(string.Create(inv, $"  main thread {double.Parse(main, inv) * 100:0.0} % of a core; whole process {double.Parse(share, inv) * 100:0.0} % (with the GL driver's own threads)"));
         Console.WriteLine(string.Create(inv, $"  bare loop paced the same way: main thread {double.Parse(bareMain, inv) * 100:0.0} %, whole process {double.Parse(bareShare, inv) * 100:0.0} %"));
@@ -72,7 +80,8 @@ static class Report
         var self = typeof(Report).Assembly.Location;
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             info.ArgumentList.Add(self);
-        info.ArgumentList.Add(mode);
+        foreach (var argument in mode.Split(' '))
+            info.ArgumentList.Add(argument);
         using var process = Process.Start(info)!;
         string? result = null;
         string? line;

@@ -24,7 +24,7 @@ public sealed class DesktopHost : IDisposable
     Viewport viewport;
     bool focused, everFocused, disposed, toldAboutGpuTime;
 
-    DesktopHost(DesktopHostOptions options)
+    DesktopHost(DesktopHostOptions options, FontLibrary fonts)
     {
         this.options = options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -42,8 +42,7 @@ public sealed class DesktopHost : IDisposable
         Screen.RefreshRate = refresh > 0 ? refresh : 60;
         Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
 
-        // Nothing is looked up or rasterised here: fonts are found and lines drawn when first shown.
-        fonts = new FontLibrary();
+        this.fonts = fonts;
         var text = new TextDrawing(fonts);
         scene = new SceneRenderer(text);
         ui = new UiPainter(new TextTextures(fonts, text));
@@ -62,12 +61,16 @@ public sealed class DesktopHost : IDisposable
     /// </summary>
     public static int Run(DesktopHostOptions options)
     {
+        // Fonts are looked up on a worker while the window opens; every line is rasterised when it is first shown.
+        var fonts = new FontLibrary();
+        fonts.WarmUpInBackground();
         if (!TryOpenWindow(options, out var problem))
         {
+            fonts.Dispose();
             Console.Error.WriteLine(problem);
             return 2;
         }
-        using var host = new DesktopHost(options);
+        using var host = new DesktopHost(options, fonts);
         return host.Loop();
     }
 

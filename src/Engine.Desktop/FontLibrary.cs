@@ -27,6 +27,10 @@ internal sealed class FontLibrary : IDisposable
     SKFontManager? manager;
     FontFace? primary;
     bool started, unavailable;
+    Task? warmUp;
+
+    [ThreadStatic]
+    static bool warmingUp;
     Font labelFont;
     bool labelFontLoaded, ownsLabelFont;
 
@@ -122,8 +126,44 @@ internal sealed class FontLibrary : IDisposable
         return added;
     }
 
+    /// <summary>
+    /// Loads Skia and HarfBuzz, asks fontconfig for the main face and shapes a word on a worker thread while the
+    /// window and the first scene are being made; the first text drawn waits for it. Nothing is kept from it but
+    /// the main face.
+    /// </summary>
+    public void WarmUpInBackground()
+    {
+        if (started || warmUp is not null)
+            return;
+        warmUp = Task.Run(() =>
+        {
+            warmingUp = true;
+            try
+            {
+                if (!Start())
+                    return;
+                using var shaper = new TextShaper(this);
+                TextRaster.Render(shaper.Shape("Ag", 20f, null), 20f, bold: false, rimOpacity: 0f);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The first text drawn on the main thread meets the same fault and reports it there.
+                _ = e;
+            }
+            finally
+            {
+                warmingUp = false;
+            }
+        });
+    }
+
     bool Start()
     {
+        if (!warmingUp && warmUp is { } pending)
+        {
+            warmUp = null;
+            pending.Wait();
+        }
         if (started)
             return !unavailable;
         started = true;
@@ -241,6 +281,11 @@ internal sealed class FontLibrary : IDisposable
 
     public void Dispose()
     {
+        if (warmUp is { } pending)
+        {
+            warmUp = null;
+            pending.Wait();
+        }
         foreach (var face in faces)
             face.Dispose();
         faces.Clear();
