@@ -31,4 +31,18 @@ public sealed class TextRoomTests
 
         Assert.Empty(tooBig);
     }
+
+    [SkippableFact]
+    public void Every_language_name_fits_its_row_of_the_chooser()
+    {
+        using var fonts = new ScriptFonts().RequireEveryScript();
+        float room = LanguageChooserScreen.RowSize.X - 16f;
+        float size = LanguageChooserScreen.NameSize;
+        float extra = TextRaster.BoldOffset(size) + 2f * TextRaster.RimWidth(size);
+
+        var tooWide = LanguageManager.LangNames.Select((name, i) => (name, width: fonts.Shaper.Shape(name, size, LanguageManager.LangCodes[i]).Width + extra))
+            .Where(n => n.width > room).Select(n => $"{n.name}: {n.width:0} of {room}");
+
+        Assert.Empty(tooWide);
+    }
 }

@@ -13,6 +13,9 @@ public static class LanguageChooserScreen
 {
     public static readonly Vector2 ButtonSize = new(72, 52);
     public static readonly Vector2 RowSize = new(200, 52);
+
+    /// <summary>The size the language names are written in; every name fits its row at it.</summary>
+    public const int NameSize = 26;
     const float RowGap = 10;
     const int Columns = 2;
 
@@ -80,7 +83,7 @@ public static class LanguageChooserScreen
             float y = top - row * (RowSize.Y + RowGap) - RowSize.Y / 2;
             var rowImage = Widgets.Image(LanguageManager.LangCodes[i], panel.Transform, LanguageChooser.RowColor, RowSize, new Vector2(x, y), hits: true);
             rowImage.CornerRadius = 12;
-            var name = Widgets.Label("Name", rowImage.Transform, 26, LanguageChooser.NameColor);
+            var name = Widgets.Label("Name", rowImage.Transform, NameSize, LanguageChooser.NameColor);
             name.Value = LanguageManager.LangNames[i];
             name.Language = LanguageManager.LangCodes[i];
             name.OutlineColor = outlineColor;

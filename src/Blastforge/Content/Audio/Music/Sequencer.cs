@@ -39,7 +39,8 @@ public static class Sequencer
                 Echo(samples, (int)(track.EchoSteps * stepSeconds * rate), track.EchoMix, track.EchoFeedback);
             AddStretched(mix, samples, divisor, track.Gain);
         }
-        Finish(mix, peak);
+        // Drive the loudest moments a little into the limiter's curve, so drums stay round instead of clipping.
+        Synth.Limit(mix, peak, 1.6f, (int)(TailSeconds * SampleRate));
         return mix;
     }
 
@@ -78,26 +79,6 @@ public static class Sequencer
             int j = i / divisor;
             float frac = (i - j * divisor) * inverse;
             mix[i] += (part[j] + (part[j + 1] - part[j]) * frac) * gain;
-        }
-    }
-
-    static void Finish(float[] samples, float peak)
-    {
-        float max = 0f;
-        foreach (var s in samples)
-            max = MathF.Max(max, MathF.Abs(s));
-        if (max <= 0f)
-            return;
-        // Drive the loudest moments a little into the limiter's curve, so drums stay round instead of clipping.
-        float drive = 1.6f / max, norm = peak / MathF.Tanh(1.6f);
-        int fade = (int)(TailSeconds * SampleRate);
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float s = MathF.Tanh(samples[i] * drive) * norm;
-            int fromEnd = samples.Length - 1 - i;
-            if (fromEnd < fade)
-                s *= (float)fromEnd / fade;
-            samples[i] = i == 0 ? 0f : s;
         }
     }
 }
