@@ -16,6 +16,7 @@ static class UnpacedRun
         var times = new List<double>(BenchSettings.MeasuredFrames);
         int frame = 0;
         long allocatedAtStart = 0, allocated = 0;
+        TimeSpan cpuAtStart = default, cpu = default;
         int code = DesktopHost.Run(new DesktopHostOptions
         {
             Width = BenchSettings.Width,
@@ -29,16 +30,24 @@ static class UnpacedRun
             FrameObserver = timing =>
             {
                 if (frame == BenchSettings.WarmupFrames)
+                {
+                    cpuAtStart = ThreadCpu.Current();
                     allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                }
                 if (frame++ >= BenchSettings.WarmupFrames)
                     times.Add(timing.CpuFrameTime);
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                // Read once at the end: reading it allocates, and the allocation above is counted every frame.
+                if (frame == BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames)
+                    cpu = ThreadCpu.Current() - cpuAtStart;
             },
         });
         if (code != 0)
             return code;
         Console.WriteLine(FrameStats.From(times).ToLine());
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated / (double)BenchSettings.MeasuredFrames:0}"));
+        // The main thread's own processor time: steadier than the frame time on a busy machine, where the GL driver's threads wait for cores.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"main-thread-cpu {cpu.TotalMilliseconds / BenchSettings.MeasuredFrames:0.000}"));
         return 0;
     }
 }

@@ -62,7 +62,6 @@ public sealed class Score(string name, float tempo, int tonic, bool minor)
             {
                 int shift = 12 * octave;
                 int semitones = 0;
-                var digits = body;
                 foreach (char mark in body.Where(c => !char.IsDigit(c)))
                     (shift, semitones) = mark switch
                     {
@@ -72,7 +71,7 @@ public sealed class Score(string name, float tempo, int tonic, bool minor)
                         'b' => (shift, semitones - 1),
                         _ => throw new FormatException($"'{token}' in a melody of {Name}"),
                     };
-                digits = new string(body.Where(char.IsDigit).ToArray());
+                var digits = new string(body.Where(char.IsDigit).ToArray());
                 // Accents on the beat, a little lift on the notes between: the line breathes.
                 float accent = step % 4 == 0 ? 1f : 0.85f;
                 track.Add(step, length * legato, Degree(int.Parse(digits, CultureInfo.InvariantCulture), semitones) + shift, velocity * accent);
