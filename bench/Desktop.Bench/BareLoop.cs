@@ -78,12 +78,14 @@ static class BareLoop
     sealed class Picture : IDisposable
     {
         readonly List<(Raylib_cs.Mesh Mesh, Engine.Color Color, bool Unlit, Matrix4x4[] Transforms)> batches = [];
-        readonly List<(byte[] Text, Vector2 At, float Size, float Spacing, Raylib_cs.Color Color)> texts = [];
+        // A 3D label is drawn from the label font's atlas, a UI line as its shaped texture: as the host draws them.
+        readonly List<(byte[] Text, TextTextures.Entry? Line, Vector2 At, float Size, float Spacing, Raylib_cs.Color Color, Raylib_cs.Color Rim)> texts = [];
         readonly List<(Vector2 A, Vector2 B, Vector2 C, Raylib_cs.Color Color)> triangles = [];
         readonly List<int> textAfterTriangle = [];
         readonly GpuMeshCache meshes = new();
         readonly LitShader shader = new(instanced: false), instanced = new(instanced: true);
         FontLibrary fonts = null!;
+        TextTextures lines = null!;
         ViewMath view;
         Raylib_cs.Color skyTop, skyHorizon;
 
@@ -97,7 +99,8 @@ static class BareLoop
                 ScreenHeight = BenchSettings.Height,
             });
             host.Step();
-            picture.fonts = FontLibrary.Load();
+            picture.fonts = new FontLibrary();
+            picture.lines = new TextTextures(picture.fonts, new TextDrawing(picture.fonts));
             picture.ReadScene();
             picture.ReadUi();
             return picture;
@@ -126,7 +129,7 @@ static class BareLoop
                 float spacing = TextDrawing.SpacingFor(size);
                 var bytes = Utf8(label.Text);
                 var extent = Measure(bytes, size, spacing);
-                texts.Add((bytes, pixel - extent / 2f, size, spacing, ColorConvert.ToRaylib(label.Color)));
+                texts.Add((bytes, null, pixel - extent / 2f, size, spacing, ColorConvert.ToRaylib(label.Color), default));
                 textAfterTriangle.Add(-1);
             }
         }
@@ -172,20 +175,12 @@ static class BareLoop
                 else if (graphic is Text text && !string.IsNullOrEmpty(text.Value))
                 {
                     float size = text.FontSize * (graphic.Canvas?.ScaleFactor ?? 1f);
-                    float spacing = TextDrawing.SpacingFor(size);
-                    var bytes = Utf8(text.Value);
-                    float width = Measure(bytes, size, spacing).X;
+                    var line = lines.Get(text.Value, size, text.Bold, text.OutlineColor.A, text.Language);
                     float left = quad.Min(p => p.X), right = quad.Max(p => p.X), top = quad.Min(p => p.Y), bottom = quad.Max(p => p.Y);
                     float lineHeight = size * 1.15f;
-                    var at = new Vector2(MathF.Round((left + right - width) / 2f), MathF.Round((top + bottom - lineHeight) / 2f + (lineHeight - size) / 2f));
-                    var color = ColorConvert.ToRaylib(text.Color);
-                    texts.Add((bytes, at, size, spacing, color));
+                    var at = new Vector2(MathF.Round((left + right - line.Advance) / 2f), MathF.Round((top + bottom - lineHeight) / 2f + (lineHeight - size) / 2f));
+                    texts.Add(([], line, at, size, 0, ColorConvert.ToRaylib(text.Color), ColorConvert.ToRaylib(text.OutlineColor)));
                     textAfterTriangle.Add(triangles.Count);
-                    if (text.Bold)
-                    {
-                        texts.Add((bytes, at + new Vector2(MathF.Max(1f, size / 24f), 0), size, spacing, color));
-                        textAfterTriangle.Add(triangles.Count);
-                    }
                 }
             }
         }
@@ -236,15 +231,20 @@ static class BareLoop
 
         unsafe void DrawText(int index)
         {
-            var (text, at, size, spacing, color) = texts[index];
+            var (text, line, at, size, spacing, color, rim) = texts[index];
+            if (line is not null)
+            {
+                lines.Draw(line, at, color, rim);
+                return;
+            }
             fixed (byte* bytes = text)
-                Raylib.DrawTextEx(fonts.Font, (sbyte*)bytes, at, size, spacing, color);
+                Raylib.DrawTextEx(fonts.LabelFont, (sbyte*)bytes, at, size, spacing, color);
         }
 
         unsafe Vector2 Measure(byte[] text, float size, float spacing)
         {
             fixed (byte* bytes = text)
-                return Raylib.MeasureTextEx(fonts.Font, (sbyte*)bytes, size, spacing);
+                return Raylib.MeasureTextEx(fonts.LabelFont, (sbyte*)bytes, size, spacing);
         }
 
         static byte[] Utf8(string text)
@@ -269,6 +269,7 @@ static class BareLoop
             meshes.Dispose();
             shader.Dispose();
             instanced.Dispose();
+            lines.Dispose();
             fonts.Dispose();
         }
     }

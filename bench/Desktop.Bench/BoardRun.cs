@@ -9,7 +9,16 @@ namespace Desktop.Bench;
 /// </summary>
 static class BoardRun
 {
-    public static int Measure() => UnpacedRun.Measure(BoardScene.Definition(), BoardScene.StartupAssemblies, BoardScene.RegisterContent);
+    /// <param name="language">The language the board is shown in; none keeps the saved one (English in a fresh folder).</param>
+    public static int Measure(string? language = null)
+    {
+        if (language is not null)
+        {
+            Velmora.GameKit.LanguageManager.overrideLanguage = true;
+            Velmora.GameKit.LanguageManager.overrideLanguageKey = language;
+        }
+        return UnpacedRun.Measure(BoardScene.Definition(), BoardScene.StartupAssemblies, BoardScene.RegisterContent);
+    }
 
     /// <summary>Paced at 60 fps, as a player sees it: the main thread's share of a core.</summary>
     public static int MeasureCpu() => HostRun.MeasureCpu(BoardScene.Definition(), BoardScene.StartupAssemblies, BoardScene.RegisterContent);

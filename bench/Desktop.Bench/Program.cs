@@ -1,11 +1,12 @@
 // Window frame cost:  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/Desktop.Bench
 // Each measurement runs in a fresh child process (one window per process), and the parent prints them
 // side by side: the showroom at 200 boxes through the desktop host, a bare raylib loop drawing the same
-// boxes, the host's CPU use when paced at 60 frames per second, and the pre-level board screen.
-// "-- scaler" instead compares the showroom's frame with the 3D drawn at full resolution and at 0.6.
 // picture (checked by comparing the two last frames), the CPU use of both when paced at 60 frames per second,
 // the pre-level board screen, unpaced and paced, and the time to the first frame against a bare raylib-cs
-// window (--startup prints only that).
+// window (--startup prints only that). "-- scaler" instead compares the showroom's frame with the 3D drawn at
+// full resolution and at 0.6. "--songs [FOLDER]" (no display needed) times the making of the songs and can
+// write them out as WAV files; "--board LANG" and "--text LANG" measure the board and its texts alone in a
+// language ("th", "hi", …).
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -15,13 +16,16 @@ if (args.Length > 0)
         "--bare" => BareLoop.Measure(args.Length > 1 ? args[1] : null),
         "--cpu" => HostRun.MeasureCpu(),
         "--bare-cpu" => BareLoop.MeasureCpu(),
-        "--board" => BoardRun.Measure(),
+        "--board" => BoardRun.Measure(args.Length > 1 ? args[1] : null),
         "--scaled" when args.Length > 1 => ScalerRun.Measure(args[1]),
         "scaler" => ScalerRun.Report(),
         "--board-cpu" => BoardRun.MeasureCpu(),
         "--bare-start" => BareStart.Run(),
         "--font-split" => StartupReport.FontSplit(),
         "--startup" => StartupReport.Print() ? 0 : 1,
+        "--text" when args.Length > 1 => TextRun.Measure(args[1]),
+        "--text-atlas" when args.Length > 1 => TextRun.Measure(args[1], atlas: true),
+        "--songs" => SongRun.Measure(args.Length > 1 ? args[1] : null),
         _ => 64,
     };
 return Report.Run();

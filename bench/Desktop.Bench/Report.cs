@@ -41,6 +41,8 @@ static class Report
         pictures.Delete(recursive: true);
         var boardData = Directory.CreateTempSubdirectory("board-bench-");
         var board = FrameStats.Parse(Child(["--board"], "frames ", "allocated ", out var boardAllocatedLine, boardData.FullName));
+        var boardThai = FrameStats.Parse(Child(["--board", "th"], "frames ", "allocated ", out _, boardData.FullName));
+        var textLines = new[] { "--text-atlas en", "--text en", "--text th", "--text hi" }.Select(mode => Child(mode.Split(' '), "text ", "text ", out _)).ToList();
         var boardCpuLine = Child(["--board-cpu"], "cpu ", "cpu ", out _, boardData.FullName)?.Split(' ');
         boardData.Delete(recursive: true);
         var cpuLine = Child(["--cpu"])?.Split(' ');
@@ -66,6 +68,12 @@ static class Report
             Console.WriteLine($"  over those {frames} frames the host built its sort and batches {builds} times and uploaded {uploads} shader uniforms");
         Console.WriteLine(string.Create(inv, $"Board screen through the host, {bd.Frames} frames after {BenchSettings.WarmupFrames} warm-up, unpaced: mean {bd.Mean:0.000} ms, p95 {bd.P95:0.000} ms"));
         Console.WriteLine($"  board managed allocation per frame: {boardAllocated} bytes");
+        if (boardThai is { } th)
+            Console.WriteLine(string.Create(inv, $"  the same board in Thai: mean {th.Mean:0.000} ms, p95 {th.P95:0.000} ms"));
+        Console.WriteLine("Board texts alone (CPU per frame: our calls, then with the GL batch flushed; atlas = glyph-by-glyph as before):");
+        foreach (var line in textLines)
+            if (line?.Split(' ') is ["text", var language, "first", var first, "calls", var calls, "flushed", var flushed, "p95", var p95, "allocated", var bytes, "rendered", _])
+                Console.WriteLine($"  {language,-8} first frame {first} ms; then calls {calls} µs, flushed {flushed} µs (p95 {p95}), {bytes} bytes per frame");
         Console.WriteLine(string.Create(inv, $"Paced at 60 fps for {BenchSettings.CpuSeconds} s, share of a core (main thread; whole process with the GL driver's threads):"));
         Console.WriteLine(string.Create(inv, $"  board screen      {P(boardMain),5:0.0} %  {P(boardShare),6:0.0} %   ({double.Parse(boardRate, inv):0.0} frames per second, {boardLate} turns of the loop over 25 ms)"));
         Console.WriteLine(string.Create(inv, $"  showroom, host    {P(main),5:0.0} %  {P(share),6:0.0} %   ({double.Parse(rate, inv):0.0} frames per second, {late} turns of the loop over 25 ms)"));

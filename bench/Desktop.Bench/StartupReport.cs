@@ -48,7 +48,7 @@ static partial class StartupReport
             if (fonts.Count > 0)
             {
                 var parts = split is ["fonts", var find, var rest]
-                    ? string.Create(inv, $": finding the file (fc-match) {double.Parse(find, inv):0.0} ms, loading and rasterising the glyphs {double.Parse(rest, inv):0.0} ms")
+                    ? string.Create(inv, $": finding the faces {double.Parse(find, inv):0.0} ms, shaping and rasterising a first line {double.Parse(rest, inv):0.0} ms")
                     : "";
                 Console.WriteLine(string.Create(inv, $"  of the game's, the font: median {Median(fonts):0} ms ({Median(fonts) / Median(host) * 100:0} %)") + parts);
             }
@@ -60,7 +60,7 @@ static partial class StartupReport
         }
     }
 
-    /// <summary>One font load timed in its parts; prints "fonts FIND LOAD" in milliseconds.</summary>
+    /// <summary>One font start timed in its parts; prints "fonts FIND FIRST" in milliseconds.</summary>
     public static int FontSplit()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -68,19 +68,15 @@ static partial class StartupReport
         if (!Raylib.IsWindowReady())
             return 2;
         var clock = Stopwatch.StartNew();
-        FontLibrary.FindFontFile();
+        using var fonts = new FontLibrary();
+        _ = fonts.CanShape;
         double find = clock.Elapsed.TotalMilliseconds;
         clock.Restart();
-        using (FontLibrary.Load())
-        {
-        }
-        double whole = clock.Elapsed.TotalMilliseconds;
-        // Load looks the file up again, now with fontconfig's cache warm: take that look-up away again.
-        clock.Restart();
-        FontLibrary.FindFontFile();
-        double load = whole - clock.Elapsed.TotalMilliseconds;
+        using (var lines = new TextTextures(fonts, new TextDrawing(fonts)))
+            lines.Get("Drag blocks onto the board", 18, bold: false, rimOpacity: 0, language: null);
+        double first = clock.Elapsed.TotalMilliseconds;
         Raylib.CloseWindow();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fonts {find:0.00} {load:0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fonts {find:0.00} {first:0.00}"));
         return 0;
     }
 

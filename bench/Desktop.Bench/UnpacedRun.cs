@@ -18,6 +18,7 @@ static class UnpacedRun
         int frame = 0;
         long allocatedAtStart = 0, allocated = 0, last = 0;
         (int BatchBuilds, int UniformUploads) workAtStart = default, work = default;
+        TimeSpan cpuAtStart = default, cpu = default;
         int code = DesktopHost.Run(new DesktopHostOptions
         {
             Width = BenchSettings.Width,
@@ -37,6 +38,7 @@ static class UnpacedRun
                 long now = System.Diagnostics.Stopwatch.GetTimestamp();
                 if (frame == BenchSettings.WarmupFrames)
                 {
+                    cpuAtStart = ThreadCpu.Current();
                     allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                     workAtStart = DesktopHost.Running?.RendererWork ?? default;
                 }
@@ -45,6 +47,9 @@ static class UnpacedRun
                 last = now;
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                 work = DesktopHost.Running?.RendererWork ?? default;
+                // Read once at the end: reading it allocates, and the allocation above is counted every frame.
+                if (frame == BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames)
+                    cpu = ThreadCpu.Current() - cpuAtStart;
             },
         });
         if (code != 0)
@@ -53,6 +58,8 @@ static class UnpacedRun
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated {allocated / (double)BenchSettings.MeasuredFrames:0}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"renderer {work.BatchBuilds - workAtStart.BatchBuilds} {work.UniformUploads - workAtStart.UniformUploads} {BenchSettings.MeasuredFrames}"));
+        // The main thread's own processor time: steadier than the frame time on a busy machine, where the GL driver's threads wait for cores.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"main-thread-cpu {cpu.TotalMilliseconds / BenchSettings.MeasuredFrames:0.000}"));
         return 0;
     }
 }

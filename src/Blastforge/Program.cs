@@ -13,9 +13,11 @@ using Velmora.GameKit;
 // on "quit" from standard input (the board also takes "shot PATH"). DeveloperSwitches lists the switches of the
 // capture tools, the frame-rate scaler and the showroom's extras. --startup-time prints the time from the
 // process's start to the first drawn frame, stage by stage. --version prints the version and exits.
+// --lang CODE starts in that language (and saves it, as the language override does), --no-music leaves the
+// songs unmade.
 int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
-bool control = false, showroom = false, headless = false, startupTime = false;
+bool control = false, showroom = false, headless = false, startupTime = false, music = true;
 float tone = 0;
 string? screenshot = null, record = null, replayPath = null;
 (int, int)? windowAt = null;
@@ -48,6 +50,9 @@ for (int i = 0; i < args.Length; i++)
         case "--startup-time":
             startupTime = true;
             break;
+        case "--no-music":
+            music = false;
+            break;
         case "--frames" when int.TryParse(next, CultureInfo.InvariantCulture, out var n):
             frames = n; i++;
             break;
@@ -63,6 +68,11 @@ for (int i = 0; i < args.Length; i++)
         case "--screenshot" when next.Length > 0:
             screenshot = Path.GetFullPath(next); i++;
             break;
+        case "--lang" when Velmora.GameKit.LanguageManager.LangCodes.Contains(next):
+            Velmora.GameKit.LanguageManager.overrideLanguage = true;
+            Velmora.GameKit.LanguageManager.overrideLanguageKey = next;
+            i++;
+            break;
         case "--window-at" when next.Split(',') is [var x, var y]
             && int.TryParse(x, CultureInfo.InvariantCulture, out var wx) && int.TryParse(y, CultureInfo.InvariantCulture, out var wy):
             windowAt = (wx, wy); i++;
@@ -70,7 +80,7 @@ for (int i = 0; i < args.Length; i++)
         default:
             if (DeveloperSwitches.TryTake(args, ref i))
                 break;
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
             return 64;
     }
 }
@@ -103,7 +113,7 @@ if (!showroom)
         RecordPath = record,
         RandomSeed = seed,
         LevelAtStart = () => GameController.LevelIndex,
-        Scenes = [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null)],
+        Scenes = [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null, music: music)],
         StartupAssemblies = BoardScene.StartupAssemblies,
         RegisterContent = BoardScene.RegisterContent,
         MaxFrames = frames,

@@ -27,7 +27,7 @@ public sealed class DesktopHost : IDisposable
     Viewport viewport;
     bool focused, everFocused, disposed;
 
-    DesktopHost(DesktopHostOptions options, EngineStartup engine, StartupTimeline? startup)
+    DesktopHost(DesktopHostOptions options, EngineStartup engine, StartupTimeline? startup, FontLibrary fonts)
     {
         this.options = options;
         this.startup = startup;
@@ -36,11 +36,10 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
 
         // While the engine starts on its own thread: nothing here touches the engine.
-        fonts = FontLibrary.Load();
-        startup?.Mark("fonts");
+        this.fonts = fonts;
         var text = new TextDrawing(fonts);
         scene = new SceneRenderer(text);
-        ui = new UiPainter(text);
+        ui = new UiPainter(new TextTextures(fonts, text));
         startup?.Mark("shaders");
         audio = options.Audio ? AudioDevice.Open() : AudioDevice.None();
         startup?.Mark("sound device");
@@ -83,6 +82,9 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(problem);
             return 2;
         }
+        // Fonts are looked up on a worker while the window opens; every line is rasterised when it is first shown.
+        var fonts = new FontLibrary();
+        fonts.WarmUpInBackground();
         var engine = EngineStartup.Begin(options);
         if (!TryOpenWindow(options, out problem))
         {
@@ -94,11 +96,12 @@ public sealed class DesktopHost : IDisposable
             catch (Exception e) when (e is not OutOfMemoryException)
             {
             }
+            fonts.Dispose();
             Console.Error.WriteLine(problem);
             return 2;
         }
         startup?.Mark("window");
-        using var host = new DesktopHost(options, engine, startup);
+        using var host = new DesktopHost(options, engine, startup, fonts);
         return host.Loop();
     }
 

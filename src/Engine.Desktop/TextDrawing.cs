@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Text measuring and drawing with each string's UTF-8 bytes kept between frames, so steady labels
-/// cost no allocation; the cache is dropped when it grows large (text that changes every frame).
+/// The 3D labels' text (hit points and other numbers) in the label font's glyph atlas, with each string's
+/// UTF-8 bytes kept between frames, so steady labels cost no allocation; the cache is dropped when it grows
+/// large (text that changes every frame). UI text is shaped instead (<see cref="TextTextures"/>).
 /// </summary>
 internal sealed class TextDrawing
 {
@@ -19,18 +20,18 @@ internal sealed class TextDrawing
     public FontLibrary Fonts { get; }
 
     /// <summary>The gap between letters for a font size, the same for world labels and UI text.</summary>
-    public static float SpacingFor(float size) => size / 16f;
+    public static float SpacingFor(float size) => TextShaper.SpacingFor(size);
 
     public unsafe Vector2 Measure(string text, float size, float spacing)
     {
         fixed (byte* bytes = Bytes(text))
-            return Raylib.MeasureTextEx(Fonts.Font, (sbyte*)bytes, size, spacing);
+            return Raylib.MeasureTextEx(Fonts.LabelFont, (sbyte*)bytes, size, spacing);
     }
 
     public unsafe void Draw(string text, Vector2 at, float size, float spacing, Raylib_cs.Color color)
     {
         fixed (byte* bytes = Bytes(text))
-            Raylib.DrawTextEx(Fonts.Font, (sbyte*)bytes, at, size, spacing, color);
+            Raylib.DrawTextEx(Fonts.LabelFont, (sbyte*)bytes, at, size, spacing, color);
     }
 
     byte[] Bytes(string text)

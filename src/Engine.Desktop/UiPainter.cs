@@ -5,31 +5,35 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Draws the UI over the scene: every visible canvas graphic back to front (images with their linear
-/// or radial fill, texts in the UI font), then the commands the immediate-mode GUI pass recorded.
-/// Buttons and toggles are drawn through their graphics.
+/// or radial fill, texts as shaped lines from <see cref="TextTextures"/>), then the commands the
+/// immediate-mode GUI pass recorded. Buttons and toggles are drawn through their graphics.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
     const int RadialSegments = 72;
 
-    readonly TextDrawing text;
+    readonly TextTextures text;
     readonly List<Graphic> graphics = new(128);
     readonly List<string> lines = new();
     readonly Vector2[] quad = new Vector2[4];
     readonly Vector3[] corners = new Vector3[4];
 
-    // One delegate for every measurement, reading the size of the text being laid out.
+    // One delegate for every measurement, reading the size and language of the text being laid out.
     readonly Func<string, float> measure;
-    float measureSize, measureSpacing;
+    float measureSize;
+    string? measureLanguage;
 
-    public UiPainter(TextDrawing text)
+    public UiPainter(TextTextures text)
     {
         this.text = text;
-        measure = s => this.text.Measure(s, measureSize, measureSpacing).X;
+        measure = s => this.text.Measure(s, measureSize, measureLanguage);
     }
+
+    public TextTextures Text => text;
 
     public void DrawCanvases(Viewport target)
     {
+        text.NextFrame();
         graphics.Clear();
         UIDrawList.Collect(graphics);
         if (graphics.Count == 0)
@@ -50,7 +54,7 @@ internal sealed class UiPainter : IDisposable
                     break;
                 case Text text:
                     float scale = (graphic.Canvas?.ScaleFactor ?? 1f) * target.Scale;
-                    DrawText(text.Value, text.FontSize * scale, text.Alignment, text.Wrap, text.Bold, text.Color, text.OutlineColor);
+                    DrawText(text.Value, text.FontSize * scale, text.Alignment, text.Wrap, text.Bold, text.Color, text.OutlineColor, text.Language);
                     break;
             }
         }
@@ -233,7 +237,7 @@ internal sealed class UiPainter : IDisposable
             Raylib.DrawLineEx(quad[i], quad[(i + 1) % 4], 1.5f, color);
     }
 
-    void DrawText(string? value, float size, TextAnchor alignment, bool wrap, bool bold, Engine.Color c, Engine.Color outline = default)
+    void DrawText(string? value, float size, TextAnchor alignment, bool wrap, bool bold, Engine.Color c, Engine.Color outline = default, string? language = null)
     {
         if (string.IsNullOrEmpty(value) || size < 1f || c.A <= 0f)
             return;
@@ -242,10 +246,9 @@ internal sealed class UiPainter : IDisposable
         float right = MathF.Max(MathF.Max(quad[0].X, quad[1].X), MathF.Max(quad[2].X, quad[3].X));
         float top = MathF.Min(MathF.Min(quad[0].Y, quad[1].Y), MathF.Min(quad[2].Y, quad[3].Y));
         float bottom = MathF.Max(MathF.Max(quad[0].Y, quad[1].Y), MathF.Max(quad[2].Y, quad[3].Y));
-        float spacing = TextDrawing.SpacingFor(size);
 
         measureSize = size;
-        measureSpacing = spacing;
+        measureLanguage = language;
         TextLayout.Break(value, wrap ? right - left : float.PositiveInfinity, measure, lines);
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
@@ -258,46 +261,19 @@ internal sealed class UiPainter : IDisposable
         };
         var color = ColorConvert.ToRaylib(c);
         var rim = ColorConvert.ToRaylib(outline);
-        float rimWidth = MathF.Max(1f, MathF.Round(size / 18f));
-        float boldOffset = MathF.Max(1f, size / 24f);
         foreach (var line in lines)
         {
-            float width = text.Measure(line, size, spacing).X;
+            var shaped = text.Get(line, size, bold, outline.A, language);
             float x = column switch
             {
                 0 => left,
-                1 => (left + right - width) / 2f,
-                _ => right - width,
+                1 => (left + right - shaped.Advance) / 2f,
+                _ => right - shaped.Advance,
             };
-            var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f));
-            if (outline.A > 0f)
-                DrawRim(line, at, size, spacing, rimWidth, bold ? boldOffset : 0f, rim);
-            text.Draw(line, at, size, spacing, color);
-            if (bold)
-                text.Draw(line, at + new Vector2(boldOffset, 0), size, spacing, color);
+            text.Draw(shaped, new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f)), color, rim);
             y += lineHeight;
         }
     }
 
-    // Copies of the line pushed out round the letters, with one lower still so the rim reads as a drop shadow.
-    void DrawRim(string line, Vector2 at, float size, float spacing, float width, float boldOffset, Raylib_cs.Color rim)
-    {
-        for (int i = 0; i < RimDirections.Length; i++)
-        {
-            var offset = RimDirections[i] * width;
-            if (offset.X > 0f)
-                offset.X += boldOffset;
-            text.Draw(line, at + offset, size, spacing, rim);
-        }
-        text.Draw(line, at + new Vector2(boldOffset / 2f, 2f * width), size, spacing, rim);
-    }
-
-    static readonly Vector2[] RimDirections =
-    [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
-    ];
-
-    public void Dispose()
-    {
-    }
+    public void Dispose() => text.Dispose();
 }

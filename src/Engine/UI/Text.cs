@@ -30,6 +30,12 @@ public sealed class Text : Graphic, ITextWidget
     /// <summary>A rim drawn round the letters and a little below them, for text over busy or bright colours; clear draws none.</summary>
     public Color OutlineColor { get; set; } = Color.Clear;
 
+    /// <summary>
+    /// The language of the string as a code such as "ja" or "zh_Hant", or none when unknown. It only picks letter
+    /// shapes where scripts share code points (Chinese and Japanese characters); it never changes the string.
+    /// </summary>
+    public string? Language { get; set; }
+
     string ITextWidget.Text
     {
         get => Value;

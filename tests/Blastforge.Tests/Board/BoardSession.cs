@@ -7,7 +7,7 @@ using Velmora.GameKit;
 namespace Blastforge.Tests.Board;
 
 /// <summary>
-/// The pre-level screen on a headless host, started for a stored level, with every publication of the board
+/// The pre-level screen on a headless host, started for a stored level (and language), with every publication of the board
 /// recorded. Drags are scripted the way a player moves: grab the block, pull it until its top-left cell sits
 /// over the wanted cell, let go.
 /// </summary>
@@ -18,9 +18,10 @@ sealed class BoardSession : IDisposable
     BoardScreen? screen;
 
     public BoardSession(int level = 0, IReadOnlyList<string>? pool = null, IReadOnlyList<GridLayout>? layouts = null,
-        bool record = false, Replay? replay = null)
+        bool record = false, Replay? replay = null, string? langCode = null)
     {
         RunFolder.StoreLevel(dataPath, replay?.Level ?? level);
+        StoreLanguage(dataPath, langCode);
         var registered = layouts ?? OpenLayouts();
         host = new HeadlessHost(new HostOptions
         {
@@ -35,6 +36,7 @@ sealed class BoardSession : IDisposable
             {
                 for (int i = 0; i < registered.Count; i++)
                     Resources.Register($"Layouts/{i}", registered[i]);
+                LanguageFile.Register();
             },
             Record = record,
             Replay = replay,
@@ -136,16 +138,17 @@ sealed class BoardSession : IDisposable
     void Record(GridManagerView sender, float value, GunOperatorView[] blocks) =>
         Published.Add((value, blocks.Select(b => b.OperatorKey).ToArray()));
 
-    /// <summary>Writes a progress file for <paramref name="level"/> into a data folder, as a player who got there has.</summary>
-    internal static void StoreLevel(string folder, int level)
+    public string DataPath => dataPath;
+
+    static void StoreLanguage(string folder, string? langCode)
     {
-        if (level == 0)
+        if (langCode is null)
             return;
         Application.PersistentDataPath = folder;
         try
         {
             Directory.CreateDirectory(SaveLoad.DirPath);
-            SaveLoad.SaveProgress(new GameController.ProgressData(level, 0, [true, true, true, true, true]));
+            SaveLoad.SaveSettings(new Settings.SettingsData(true, true, langCode));
         }
         finally
         {

@@ -12,7 +12,7 @@ public class VersionTagTests
     {
         using var session = new BoardSession();
 
-        var tag = Assert.Single(session.Screen.Canvas.GetComponentsInChildren<Text>(), t => t.Value == AppVersion.Label);
+        var tag = Assert.Single(session.Screen.Canvas.GetComponentsInChildren<Engine.Text>(), t => t.Value == AppVersion.Label);
         Assert.Matches(@"^v\d+\.\d+\.\d+", tag.Value);
         // Small, but never below the smallest text the screens may draw.
         Assert.Equal(18, tag.FontSize);

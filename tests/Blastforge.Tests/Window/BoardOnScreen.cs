@@ -28,7 +28,7 @@ sealed class BoardOnScreen : IDisposable
     public static BoardOnScreen Start(VirtualScreen screen, string dir, int level = 0, params string[] arguments)
     {
         if (level > 0)
-            Board.BoardSession.StoreLevel(Path.Combine(dir, "data", "Blastforge"), level);
+            RunFolder.StoreLevel(Path.Combine(dir, "data", "Blastforge"), level);
         var game = ChildProcess.Game(["--control", .. arguments], screen.Environment(dir), stdin: true);
         var session = new BoardOnScreen(screen, game, dir);
         session.WaitForAnnouncement();

@@ -2,31 +2,13 @@ using System.Globalization;
 
 namespace Blastforge.Tests.Window;
 
-/// <summary>Real sound: the game plays a code-made tone through the device, and a recording hears it.</summary>
+/// <summary>Real sound: the game plays a code-made tone and its music through the device, and a recording hears them.</summary>
 public sealed class SoundWindowTests
 {
     [SkippableFact]
     public void A_synthesised_tone_played_by_the_game_reaches_the_sound_device()
     {
-        WindowEnvironment.RequireDisplay();
-        WindowEnvironment.RequireTools("pulseaudio", "parecord", "sox");
-        var dir = WindowEnvironment.NewTempFolder("sound");
-        using var sink = NullSink.Start(dir);
-        var recording = Path.Combine(dir, "tone.wav");
-
-        using (var recorder = new ChildProcess("parecord",
-            [$"--device={NullSink.SinkName}.monitor", "--file-format=wav", "--rate=44100", "--channels=1", recording], sink.Environment))
-        {
-            Thread.Sleep(300);
-            var env = new Dictionary<string, string?>(sink.Environment) { ["XDG_DATA_HOME"] = Path.Combine(dir, "data") };
-            using (var game = ChildProcess.Game(["--showroom", "--tone", "440", "--frames", "150"], env))
-            {
-                Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
-                Assert.DoesNotContain("No sound device", game.ErrorText);
-            }
-            recorder.Interrupt();
-            recorder.WaitForExit(10000);
-        }
+        var (dir, recording) = Record("sound", ["--showroom", "--tone", "440", "--frames", "150"]);
 
         var (code, _, stat) = ChildProcess.Run("sox", [recording, "-n", "stat"]);
         Assert.True(code == 0, stat);
@@ -34,8 +16,48 @@ public sealed class SoundWindowTests
         Assert.True(length > 1.0, $"recorded only {length} s");
         Assert.True(rms > 0.05, $"the recording is silent (RMS {rms})");
         Assert.InRange(frequency, 430, 450);
-        sink.Dispose();
         WindowEnvironment.RemoveFolder(dir);
+    }
+
+    [SkippableFact]
+    public void The_board_plays_its_music_through_the_sound_device_once_the_songs_are_made()
+    {
+        // Seven seconds of the board at 60 frames a second: the songs are ready within the first two or three.
+        var (dir, recording) = Record("music", ["--frames", "420"]);
+
+        // The last three seconds of the recording: music, not silence and not one steady tone.
+        var (code, _, stat) = ChildProcess.Run("sox", [recording, "-n", "trim", "-3.5", "3", "stat"]);
+        Assert.True(code == 0, stat);
+        double rms = Stat(stat, "RMS     amplitude"), length = Stat(stat, "Length (seconds)"), peak = Stat(stat, "Maximum amplitude");
+        Assert.True(length > 2.5, $"recorded only {length} s");
+        Assert.True(rms > 0.01, $"the music is silent (RMS {rms})");
+        Assert.True(peak / rms > 2.5, $"a crest of {peak / rms:0.0} is a drone, not music with a beat");
+        WindowEnvironment.RemoveFolder(dir);
+    }
+
+    /// <summary>Runs the game into a private PulseAudio null sink and records its monitor until the game exits.</summary>
+    static (string Folder, string Recording) Record(string purpose, string[] gameArguments)
+    {
+        WindowEnvironment.RequireDisplay();
+        WindowEnvironment.RequireTools("pulseaudio", "parecord", "sox");
+        var dir = WindowEnvironment.NewTempFolder(purpose);
+        using var sink = NullSink.Start(dir);
+        var recording = Path.Combine(dir, purpose + ".wav");
+        using (var recorder = new ChildProcess("parecord",
+            [$"--device={NullSink.SinkName}.monitor", "--file-format=wav", "--rate=44100", "--channels=1", recording], sink.Environment))
+        {
+            Thread.Sleep(300);
+            var env = new Dictionary<string, string?>(sink.Environment) { ["XDG_DATA_HOME"] = Path.Combine(dir, "data") };
+            using (var game = ChildProcess.Game(gameArguments, env))
+            {
+                Assert.True(game.WaitForExit(90000) == 0, game.ErrorText);
+                Assert.DoesNotContain("No sound device", game.ErrorText);
+                Assert.DoesNotContain("without music", game.ErrorText);
+            }
+            recorder.Interrupt();
+            recorder.WaitForExit(10000);
+        }
+        return (dir, recording);
     }
 
     static double Stat(string output, string name)

@@ -65,20 +65,25 @@ public static class Synth
         return Math.Exp(-(t - attack) / decay);
     }
 
-    static void Finish(float[] samples, float peak)
+    static void Finish(float[] samples, float peak) => Limit(samples, peak, 1.3f, Math.Min(samples.Length / 2, (int)(EndFadeSeconds * SampleRate)));
+
+    /// <summary>
+    /// Scales <paramref name="samples"/> to <paramref name="peak"/> through a soft limiter, which keeps summed
+    /// voices round instead of clipping them flat (<paramref name="drive"/> is how far the loudest sample goes into
+    /// its curve), then fades the last <paramref name="fade"/> samples to exact silence; the first is silent too.
+    /// </summary>
+    public static void Limit(float[] samples, float peak, float drive, int fade)
     {
         var max = 0f;
         foreach (var s in samples)
             max = MathF.Max(max, MathF.Abs(s));
         if (max <= 0f)
             return;
-        // A soft limiter keeps summed voices round instead of clipping them flat.
-        var drive = 1.3f / max;
-        var norm = peak / MathF.Tanh(1.3f);
-        var fade = Math.Min(samples.Length / 2, (int)(EndFadeSeconds * SampleRate));
+        var gain = drive / max;
+        var norm = peak / MathF.Tanh(drive);
         for (var i = 0; i < samples.Length; i++)
         {
-            var s = MathF.Tanh(samples[i] * drive) * norm;
+            var s = MathF.Tanh(samples[i] * gain) * norm;
             var fromEnd = samples.Length - 1 - i;
             if (fromEnd < fade)
                 s *= 0.5f - 0.5f * MathF.Cos(MathF.PI * fromEnd / fade);

@@ -12,17 +12,27 @@ public static class BoardScene
     /// <summary>Assemblies whose start-up hooks the game needs: content database, save files, progress.</summary>
     public static IReadOnlyList<Assembly> StartupAssemblies { get; } = [typeof(DataBase).Assembly];
 
-    /// <summary>The scene; <paramref name="built"/> is handed the screen once it is built (tests keep it).</summary>
-    public static SceneDefinition Definition(Action<BoardScreen>? built = null, IReadOnlyList<string>? pool = null) =>
+    /// <summary>
+    /// The scene; <paramref name="built"/> is handed the screen once it is built (tests keep it). With
+    /// <paramref name="music"/> the songs are made in the background and the music player starts when they are
+    /// ready; it survives scene loads.
+    /// </summary>
+    public static SceneDefinition Definition(Action<BoardScreen>? built = null, IReadOnlyList<string>? pool = null, bool music = false) =>
         new(Name, () =>
         {
             var screen = BoardScreen.Build(pool);
             FocusFrame.AddTo(screen);
             SceneServices.Add();
             VersionTag.AddTo(screen.Canvas.Transform);
+            if (music)
+                new GameObject("Music starter").AddComponent<MusicStarter>();
             built?.Invoke(screen);
         });
 
-    /// <summary>Registers the shipped layouts for the content database, before the start-up hooks run.</summary>
-    public static void RegisterContent() => GridLayoutFiles.Register(GridLayoutFiles.ShippedFolder);
+    /// <summary>Registers the shipped layouts and language file, before the start-up hooks run.</summary>
+    public static void RegisterContent()
+    {
+        GridLayoutFiles.Register(GridLayoutFiles.ShippedFolder);
+        LanguageFile.Register();
+    }
 }

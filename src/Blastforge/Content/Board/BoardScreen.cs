@@ -83,6 +83,12 @@ public sealed class BoardScreen
 
     public Text GunValueText { get; }
 
+    /// <summary>The panel's caption, bound to its text id.</summary>
+    public Text Caption { get; private init; } = null!;
+
+    /// <summary>The language button in the top-right corner and the list it opens.</summary>
+    public LanguageChooser Chooser { get; private init; } = null!;
+
     public IReadOnlyList<Image> Cells { get; }
 
     public Image MainCell { get; }
@@ -123,21 +129,26 @@ public sealed class BoardScreen
         gunValueText.OutlineColor = valueOutlineColor;
 
         var frameSize = new Vector2(GridFrame, GridFrame);
-        Slab("Board frame", root, frameSize, BoardPosition, 22, 9, frameRimColor, frameColor);
+        Widgets.Slab("Board frame", root, frameSize, BoardPosition, 22, 9, frameRimColor, frameColor, shadowColor);
         var board = BuildBoard(root, gunValueText, out var cells, out var mainCell, out var landing);
 
         var hand = BuildHand(root);
 
-        var panel = Slab("Panel", root, PanelSize, PanelPosition, 28, 10, panelRimColor, panelColor).RectTransform;
+        var panel = Widgets.Slab("Panel", root, PanelSize, PanelPosition, 28, 10, panelRimColor, panelColor, shadowColor).RectTransform;
         // A grip along the panel's top edge, as on a mobile sheet: the panel reads as a tray of blocks.
         Widgets.Image("Grip", panel.Transform, panelRimColor, new Vector2(64, 6), new Vector2(0, -8), Widgets.TopCentre, Widgets.TopCentre)
             .CornerRadius = 3;
         var captionRect = Widgets.Rect("Caption", panel.Transform, new Vector2(PanelSize.X, 30), new Vector2(0, -22), Widgets.TopCentre, Widgets.TopCentre);
         var caption = Widgets.Label("Text", captionRect.Transform, 20, captionColor, bold: false);
-        caption.Value = "Drag blocks onto the board";
+        var captionText = caption.GameObject.AddComponent<StringRead>();
+        captionText.target = caption;
+        captionText.id = TextIds.BoardCaption;
         var blocks = BuildPool(panel, root, pool ?? DefaultPool);
         board.gunOperatorViews = blocks;
         panel.GameObject.AddComponent<HintWhileEmpty>().hint = hand.GameObject;
+
+        // Beside the gun value, clear of the board; its list opens over everything but the hit flash.
+        var chooser = LanguageChooserScreen.Build(root, root, Widgets.TopRight, new Vector2(-50, -42));
 
         var vignette = Widgets.Fill("Vignette", root, vignetteColor);
         vignette.Enabled = false;
@@ -155,30 +166,15 @@ public sealed class BoardScreen
         var starter = canvas.GameObject.AddComponent<ActivateOnStart>();
         starter.target = board.GameObject;
 
-        return new BoardScreen(canvas, board, gunValueText, cells, mainCell, blocks, panel, hand, vignette, gameUI, landing);
+        return new BoardScreen(canvas, board, gunValueText, cells, mainCell, blocks, panel, hand, vignette, gameUI, landing)
+        {
+            Caption = caption,
+            Chooser = chooser,
+        };
     }
 
     const float GridFrame = 2 * GridManagerView.HalfBoard + 24;
     static readonly Vector2 BadgeSize = new(320, 72);
-
-    /// <summary>
-    /// A rounded slab lit from above: a shadow peeking out below, a lighter rim peeking out above, then the body,
-    /// which alone fills the given rect. Shadow and rim are strips just deep enough to show round the corners, so
-    /// a large slab is not painted three times over.
-    /// </summary>
-    static Image Slab(string name, Transform root, Vector2 size, Vector2 position, float radius, float drop, Color rim, Color body)
-    {
-        const float rimHeight = 4;
-        float strip = 2 * radius;
-        float bottom = position.Y - size.Y / 2, top = position.Y + size.Y / 2;
-        Widgets.Image(name + " shadow", root, shadowColor, new Vector2(size.X, strip), new Vector2(position.X, bottom - drop + strip / 2))
-            .CornerRadius = radius;
-        Widgets.Image(name + " rim", root, rim, new Vector2(size.X, strip), new Vector2(position.X, top + rimHeight - strip / 2))
-            .CornerRadius = radius;
-        var image = Widgets.Image(name, root, body, size, position);
-        image.CornerRadius = radius;
-        return image;
-    }
 
     // A gentle gradient from a lighter top to a deep bottom.
     static void BuildBackground(Transform root)

@@ -9,6 +9,7 @@ static class Widgets
     public static readonly Vector2 Centre = new(0.5f);
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
 
     public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
     {
@@ -71,5 +72,24 @@ static class Widgets
         text.Alignment = TextAnchor.MiddleCenter;
         text.Wrap = false;
         return text;
+    }
+
+    /// <summary>
+    /// A rounded slab lit from above: a shadow peeking out below, a lighter rim peeking out above, then the body,
+    /// which alone fills the given rect. Shadow and rim are strips just deep enough to show round the corners, so
+    /// a large slab is not painted three times over.
+    /// </summary>
+    public static Image Slab(string name, Transform root, Vector2 size, Vector2 position, float radius, float drop, Color rim, Color body, Color shadow)
+    {
+        const float rimHeight = 4;
+        float strip = 2 * radius;
+        float bottom = position.Y - size.Y / 2, top = position.Y + size.Y / 2;
+        Image(name + " shadow", root, shadow, new Vector2(size.X, strip), new Vector2(position.X, bottom - drop + strip / 2))
+            .CornerRadius = radius;
+        Image(name + " rim", root, rim, new Vector2(size.X, strip), new Vector2(position.X, top + rimHeight - strip / 2))
+            .CornerRadius = radius;
+        var image = Image(name, root, body, size, position);
+        image.CornerRadius = radius;
+        return image;
     }
 }

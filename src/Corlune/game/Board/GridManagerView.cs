@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Velmora.GameKit;
@@ -45,7 +44,15 @@ public partial class GridManagerView : Behaviour, IDropHandler
     [StartupHook(StartupStage.AfterCodeLoad)]
     internal static void ResetForNewRun() => onGunValueUpdated = null;
 
-    protected override void OnEnable() => Build();
+    int shownValue;
+
+    protected override void OnEnable()
+    {
+        LanguageManager.onReload += ShowGunValue;
+        Build();
+    }
+
+    protected override void OnDisable() => LanguageManager.onReload -= ShowGunValue;
 
     /// <summary>Recomputes the gun value, shows it and publishes it.</summary>
     public void UpdateGunValue()
@@ -53,8 +60,8 @@ public partial class GridManagerView : Behaviour, IDropHandler
         if (_gridManager is null)
             return;
         int value = _gridManager.GetResultOfGrid(gunPower);
-        if (_gunValueText is not null)
-            _gunValueText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/second", (float)value);
+        shownValue = value;
+        ShowGunValue();
         if (onGunValueUpdated is { } handlers)
         {
             // OrderBy is stable: blocks in one column keep their pool order.
@@ -126,6 +133,15 @@ public partial class GridManagerView : Behaviour, IDropHandler
     }
 
     RectTransform RectTransform => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>The last value in the current language's "{0}/second"; again after a change of language.</summary>
+    void ShowGunValue()
+    {
+        if (_gunValueText is null || _gridManager is null)
+            return;
+        _gunValueText.Language = Settings.LangCode;
+        _gunValueText.Value = TextFormat.Get(TextIds.GunValue, (float)shownValue);
+    }
 
     void Build()
     {

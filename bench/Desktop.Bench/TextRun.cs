@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Blastforge;
+using Engine.Desktop;
+using Raylib_cs;
+using Velmora.GameKit;
+
+namespace Desktop.Bench;
+
+/// <summary>
+/// The board screen's texts alone in one language, drawn through the window's text cache as the UI draws them:
+/// the first frame (every line shaped, rasterised and uploaded) and the steady frames after it (a look-up and
+/// two textured quads a line). Times are the CPU time of the text calls; the GPU's share is not in them.
+/// </summary>
+static class TextRun
+{
+    /// <param name="atlas">Draw the way the UI drew before its text was shaped: the label font's glyph atlas, the outline as nine
+    /// copies of the line and bold as a second one (Latin and Cyrillic only), for comparison.</param>
+    public static int Measure(string language, bool atlas = false)
+    {
+        var file = CSVReader.ReadRows(File.ReadAllText(LanguageFile.ShippedPath));
+        int column = Array.IndexOf(file[0], language);
+        if (column < 1)
+            return 64;
+        string Text(string id) => file.First(r => r[0] == id)[column];
+        // What the board shows: the caption, the gun value, the offered blocks' labels and the language button.
+        var lines = new (string Text, float Size, bool Bold, float Rim, Vector2 At)[]
+        {
+            (Text(TextIds.BoardCaption), 20f, false, 0f, new(40, 560)),
+            (Text(TextIds.GunValue).Replace("{0}", "12", StringComparison.Ordinal), 44f, true, 0.9f, new(170, 50)),
+            ("+1", 30f, true, 0.75f, new(210, 730)), ("+2", 30f, true, 0.75f, new(280, 730)), ("x2", 30f, true, 0.75f, new(350, 730)),
+            ("x3", 30f, true, 0.75f, new(210, 800)), ("+3", 30f, true, 0.75f, new(280, 800)), ("文A", 24f, true, 0.75f, new(470, 30)),
+        };
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(BenchSettings.Width, BenchSettings.Height, "Blastforge text");
+        if (!Raylib.IsWindowReady())
+            return 2;
+        var fonts = new FontLibrary();
+        var labels = new TextDrawing(fonts);
+        var textures = new TextTextures(fonts, labels);
+        var clock = new Stopwatch();
+        var calls = new List<double>(BenchSettings.MeasuredFrames);
+        var flushed = new List<double>(BenchSettings.MeasuredFrames);
+        double first = 0;
+        long allocatedAtStart = 0;
+        var fill = Raylib_cs.Color.White;
+        var rim = new Raylib_cs.Color(13, 15, 30, 230);
+        for (int frame = 0; frame < BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames; frame++)
+        {
+            if (frame == BenchSettings.WarmupFrames)
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(33, 40, 79, 255));
+            clock.Restart();
+            textures.NextFrame();
+            foreach (var line in lines)
+            {
+                if (atlas)
+                    DrawAsBefore(labels, line.Text, line.At, line.Size, line.Bold, line.Rim > 0f, fill, rim);
+                else
+                    textures.Draw(textures.Get(line.Text, line.Size, line.Bold, line.Rim, language), line.At, fill, rim);
+            }
+            double callMs = clock.Elapsed.TotalMilliseconds;
+            Rlgl.DrawRenderBatchActive();
+            double ms = clock.Elapsed.TotalMilliseconds;
+            Raylib.EndDrawing();
+            if (frame == 0)
+                first = ms;
+            else if (frame >= BenchSettings.WarmupFrames)
+            {
+                calls.Add(callMs);
+                flushed.Add(ms);
+            }
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        // Textures go while the GL context they live in is still there.
+        textures.Dispose();
+        fonts.Dispose();
+        Raylib.CloseWindow();
+        var (c, f) = (FrameStats.From(calls), FrameStats.From(flushed));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"text {(atlas ? "atlas-" : "")}{language} first {first:0.000} calls {c.Mean * 1000:0.0} flushed {f.Mean * 1000:0.0} p95 {f.P95 * 1000:0.0} allocated {allocated / (double)BenchSettings.MeasuredFrames:0} rendered {textures.Rendered}"));
+        return 0;
+    }
+
+    static readonly Vector2[] RimDirections =
+    [
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    ];
+
+    static void DrawAsBefore(TextDrawing labels, string text, Vector2 at, float size, bool bold, bool outlined, Raylib_cs.Color fill, Raylib_cs.Color rim)
+    {
+        float spacing = TextDrawing.SpacingFor(size), width = TextRaster.RimWidth(size), boldOffset = bold ? TextRaster.BoldOffset(size) : 0f;
+        if (outlined)
+        {
+            foreach (var direction in RimDirections)
+                labels.Draw(text, at + direction * width + new Vector2(direction.X > 0 ? boldOffset : 0, 0), size, spacing, rim);
+            labels.Draw(text, at + new Vector2(boldOffset / 2f, 2f * width), size, spacing, rim);
+        }
+        labels.Draw(text, at, size, spacing, fill);
+        if (bold)
+            labels.Draw(text, at + new Vector2(boldOffset, 0), size, spacing, fill);
+    }
+}

@@ -1,0 +1,50 @@
+using Blastforge.Tests.Board;
+using Engine;
+using Velmora.GameKit;
+
+namespace Blastforge.Tests.Language;
+
+/// <summary>The board in the saved language, and a change of language through the chooser, played headless.</summary>
+public sealed class LanguageChooserTests
+{
+    [Fact]
+    public void The_board_opens_in_the_saved_language_and_the_chooser_switches_every_text_at_once_and_saves_it()
+    {
+        using var session = new BoardSession(langCode: "ru");
+        Assert.Equal(("Перетащите блоки на поле", "1/сек"), (session.Screen.Caption.Value, session.ValueText));
+        var chooser = session.Screen.Chooser;
+        Assert.False(chooser.IsOpen);
+
+        session.Host.Tap(chooser.GetComponent<RectTransform>()!);
+        Assert.True(chooser.IsOpen);
+        int thai = LanguageManager.LangCodes.ToList().IndexOf("th");
+        Assert.Equal("ไทย", chooser.names[thai].Value);
+        Assert.Equal(LanguageChooser.ChosenColor, chooser.names[LanguageManager.LangCodes.ToList().IndexOf("ru")].Color);
+
+        session.Host.Tap(chooser.rows[thai].RectTransform);
+        Assert.False(chooser.IsOpen);
+        Assert.Equal(("ลากบล็อกไปวางบนกระดาน", "1/วินาที"), (session.Screen.Caption.Value, session.ValueText));
+        Assert.Equal(("th", "th"), (session.Screen.Caption.Language, session.Screen.GunValueText.Language));
+        Assert.Equal("th", Settings.LangCode);
+        using (var saved = File.OpenRead(Path.Combine(session.DataPath, "save", "settings.dat")))
+            Assert.Equal("th", System.Formats.Nrbf.NrbfDecoder.DecodeClassRecord(saved).GetString("<LangCode>k__BackingField"));
+
+        // The board plays on in the new language.
+        session.DragToCell(session.Block("Additive1"), 0, 2);
+        Assert.Equal("2/วินาที", session.ValueText);
+    }
+
+    [Fact]
+    public void A_tap_beside_the_list_closes_it_and_changes_nothing()
+    {
+        using var session = new BoardSession();
+        var chooser = session.Screen.Chooser;
+        session.Host.Tap(chooser.GetComponent<RectTransform>()!);
+        Assert.True(chooser.IsOpen);
+
+        session.Host.Tap(new System.Numerics.Vector2(20, 20));
+
+        Assert.False(chooser.IsOpen);
+        Assert.Equal(("en", "Drag blocks onto the board"), (Settings.LangCode, session.Screen.Caption.Value));
+    }
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using Engine.Desktop;
+
+namespace Blastforge.Tests.Text;
+
+/// <summary>The window's cache of text textures, with the GPU side stood in for, so no window is needed.</summary>
+public sealed class TextCacheTests
+{
+    sealed class FakeGpu
+    {
+        uint next = 1;
+        public int Live { get; private set; }
+        public Raylib_cs.Texture2D Upload(TextImage image)
+        {
+            Live++;
+            return new Raylib_cs.Texture2D { Id = next++, Width = image.Width, Height = image.BandHeight * image.Bands };
+        }
+        public void Unload(Raylib_cs.Texture2D texture) => Live--;
+    }
+
+    [Fact]
+    public void A_steady_line_is_made_once_and_text_that_keeps_changing_cannot_grow_the_cache_past_its_bounds()
+    {
+        using var fonts = new ScriptFonts();
+        var gpu = new FakeGpu();
+        using var cache = new TextTextures(fonts.Library, new TextDrawing(fonts.Library), gpu.Upload, gpu.Unload);
+
+        for (int frame = 0; frame < 1500; frame++)
+        {
+            cache.NextFrame();
+            var steady = cache.Get("Drag blocks onto the board", 20f, false, 0f, "en");
+            Assert.True(steady.Texture.Id != 0 && steady.HasRim is false);
+            cache.Get(frame.ToString(CultureInfo.InvariantCulture) + "/second", 44f, true, 0.9f, "en");
+        }
+
+        Assert.Equal(1500 + 1, cache.Rendered);
+        Assert.True(cache.Count <= TextTextures.MaxEntries && cache.Bytes <= TextTextures.MaxBytes, $"{cache.Count} lines, {cache.Bytes} bytes");
+        Assert.Equal(cache.Count, gpu.Live);
+        // The steady line is still cached: drawing it again makes nothing new.
+        cache.NextFrame();
+        cache.Get("Drag blocks onto the board", 20f, false, 0f, "en");
+        Assert.Equal(1500 + 1, cache.Rendered);
+    }
+
+    [Fact]
+    public void An_outlined_line_carries_a_rim_band_and_a_line_of_blanks_has_no_texture_but_its_width()
+    {
+        using var fonts = new ScriptFonts();
+        var gpu = new FakeGpu();
+        using var cache = new TextTextures(fonts.Library, new TextDrawing(fonts.Library), gpu.Upload, gpu.Unload);
+
+        var outlined = cache.Get("+1", 30f, true, 0.75f, null);
+        var blank = cache.Get("   ", 30f, false, 0f, null);
+
+        Assert.True(outlined.HasRim);
+        Assert.Equal(0u, blank.Texture.Id);
+        Assert.True(blank.Advance > 0f);
+        Assert.Equal(cache.Measure("+1", 30f, null), outlined.Advance);
+    }
+}
