@@ -9,13 +9,14 @@ namespace Engine;
 /// <summary>
 /// Deep-clones object hierarchies. Per field: references into the cloned hierarchy are re-pointed to the
 /// clone's counterparts; other scene objects and <see cref="Asset"/>s stay shared; delegates and events
-/// start empty; arrays, lists and plain record objects are copied so each clone owns its own.
-/// The field plan of each type is built once.
+/// start empty; arrays, lists, the framework's other collections (dictionaries, sets, queues, stacks) and
+/// plain record objects are copied so each clone owns its own. The field plan of each type is built once.
 /// </summary>
 internal static class Cloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> plans = new();
     static readonly ConcurrentDictionary<Type, bool> structsWithReferences = new();
+    static readonly ConcurrentDictionary<Type, CollectionPlan?> collectionPlans = new();
 
     public static GameObject CloneHierarchy(GameObject original, Transform? parent, Vector3 position, Quaternion rotation, bool worldSpace)
         => CloneHierarchy(original, parent, position, rotation, worldSpace, out _);
@@ -140,7 +141,13 @@ internal static class Cloner
             return list;
         }
         if (type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal)))
-            return value; // framework services (a Random, a dictionary of caches): shared, not ours to copy
+        {
+            // A dictionary or set a component fills (in Awake, say) must not be one object behind every clone:
+            // the second clone would find the first one's entries in it.
+            if (CollectionPlanFor(type) is { } plan)
+                return plan.Copy(value, map, records);
+            return value; // framework services (a Random, an immutable table): shared, not ours to copy
+        }
         // A plain record of the game's own (a sound entry, a song, a rig): copy member by member.
         return CopyMembers(value, type, map, records);
     }
@@ -173,6 +180,74 @@ internal static class Cloner
                 index[r] = 0;
         }
         return copy;
+    }
+
+    static CollectionPlan? CollectionPlanFor(Type type) => collectionPlans.GetOrAdd(type, CollectionPlan.For);
+
+    /// <summary>
+    /// How to rebuild one kind of framework collection: an empty one made like the original (with its comparer,
+    /// when it has one), then the original's entries cloned into it in their order. Read-only and immutable
+    /// collections have no way to add and are shared as they are.
+    /// </summary>
+    sealed class CollectionPlan
+    {
+        ConstructorInfo? withComparer;
+        PropertyInfo? comparer;
+        ConstructorInfo? plain;
+        MethodInfo? add;
+        bool reversed;
+
+        public static CollectionPlan? For(Type type)
+        {
+            if (!typeof(IEnumerable).IsAssignableFrom(type) || type.IsAbstract
+                || type.Namespace == "System.Collections.Immutable" || type.Namespace == "System.Collections.ObjectModel")
+                return null;
+            var plan = new CollectionPlan { plain = type.GetConstructor(Type.EmptyTypes) };
+            plan.comparer = type.GetProperty("Comparer", BindingFlags.Instance | BindingFlags.Public);
+            if (plan.comparer is not null)
+                plan.withComparer = type.GetConstructor([plan.comparer.PropertyType]);
+            if (!typeof(IDictionary).IsAssignableFrom(type))
+            {
+                var element = type.GetInterfaces()
+                    .FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEnumerable<>))?.GetGenericArguments()[0];
+                if (element is null)
+                    return null;
+                foreach (var name in (ReadOnlySpan<string>)["Add", "Enqueue", "Push", "AddLast"])
+                {
+                    var method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+                        .FirstOrDefault(m => m.Name == name && m.GetParameters() is [var p] && p.ParameterType == element);
+                    if (method is null)
+                        continue;
+                    plan.add = method;
+                    // A stack lists its top first; pushing in that order would turn it upside down.
+                    plan.reversed = name == "Push";
+                    break;
+                }
+                if (plan.add is null)
+                    return null;
+            }
+            return plan.plain is null && plan.withComparer is null ? null : plan;
+        }
+
+        public object Copy(object source, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)
+        {
+            var copy = withComparer is not null ? withComparer.Invoke([comparer!.GetValue(source)]) : plain!.Invoke(null);
+            records[source] = copy;
+            if (copy is IDictionary dictionary)
+            {
+                foreach (DictionaryEntry entry in (IDictionary)source)
+                    dictionary.Add(CloneValue(entry.Key, map, records)!, CloneValue(entry.Value, map, records));
+                return copy;
+            }
+            var items = new List<object?>();
+            foreach (var item in (IEnumerable)source)
+                items.Add(CloneValue(item, map, records));
+            if (reversed)
+                items.Reverse();
+            foreach (var item in items)
+                add!.Invoke(copy, [item]);
+            return copy;
+        }
     }
 
     /// <summary>A struct with a reference inside (a slot naming a child, a tuple of an operator and a cell) must be copied member by member.</summary>
