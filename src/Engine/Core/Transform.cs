@@ -88,7 +88,20 @@ public sealed class Transform : Component
         get { Resolve(); return lossyScale; }
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    /// <summary>
+    /// The direction the object faces (+z of its own space). Setting it turns the object to face that way with
+    /// its up kept as close to world up as the direction allows; a zero direction changes nothing.
+    /// </summary>
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set
+        {
+            if (value.LengthSquared() < 1e-12f || !float.IsFinite(value.LengthSquared()))
+                return;
+            Rotation = Rotations.LookRotation(value, Vector3.UnitY);
+        }
+    }
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
