@@ -25,8 +25,10 @@ internal sealed partial class Runtime
             Time.ElapsedPrecise = fixedTime;
             Time.InFixedStep = true;
             RunPendingStarts();
+            InterpolatedPose.BeginStep();
             Walk(fixedUpdates, static b => b.InvokeFixedUpdate());
             PhysicsWorld.Current.Step(fixedDt);
+            InterpolatedPose.EndStep();
             Time.InFixedStep = false;
         }
         if (accumulator < 0f)

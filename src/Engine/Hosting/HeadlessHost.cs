@@ -55,7 +55,9 @@ public sealed class HeadlessHost : IDisposable
     {
         Input.SetPointer(pointer, pointerHeld);
         runtime.RunFrame(dt);
+        runtime.BeginDraw();
         runtime.RunGuiPass();
+        runtime.EndDraw();
         runtime.EndFrame();
         // The engine logs a failing hook and plays on, as the game must; a test should still fail on it.
         if (runtime.TakeFailure() is { } failure)
