@@ -85,7 +85,7 @@ public sealed class DesktopHost : IDisposable
         }
         // GLFW's own complaints would come before ours; keep them quiet until the window is up.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(options.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -148,7 +148,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The scene, then the UI, then the recorded GUI pass, into a viewport.</summary>
     internal void DrawFrame(Viewport target, bool replayGui)
     {
+        // Objects moved by physics steps are read at their drawn poses, then given back to the game.
+        runtime.BeginDraw();
         SceneCollector.Collect(renderList);
+        runtime.EndDraw();
         scene.Draw(renderList, target);
         ui.DrawCanvases(target);
         if (replayGui)

@@ -44,6 +44,9 @@ public sealed class DesktopHostOptions
     /// <summary>Called after every frame with its measured work time; the benchmark listens here.</summary>
     public Action<FrameTiming>? FrameObserver { get; init; }
 
+    /// <summary>Smooth the edges of 3D shapes with 4× multisampling.</summary>
+    public bool Antialiasing { get; init; } = true;
+
     /// <summary>Open the sound device (off for benchmarks that measure drawing alone).</summary>
     public bool Audio { get; init; } = true;
 }
