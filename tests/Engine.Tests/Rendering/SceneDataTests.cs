@@ -89,6 +89,12 @@ public sealed class SceneDataTests : IDisposable
         var c = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<MeshRenderer>()!;
         c.Color = Color.White;
         Assert.Equal(Color.Blue, template.GetComponent<MeshRenderer>()!.Color);
+
+        // Content that names the colour property ("_Color") sets the colour drawn, on the renderer's own copy only.
+        b.Material.SetColor(Material.ColorProperty, Color.Yellow);
+        Assert.Equal((Color.Yellow, Color.Red), (b.Color, shared.Color));
+        Assert.Equal(Color.Yellow, b.Material.GetColor("_Color"));
+        Assert.False(shared.HasProperty("_EmissionColor"));
     }
 
     [Fact]
