@@ -2,14 +2,14 @@ using System.Globalization;
 using Blastforge;
 using Engine.Desktop;
 
-// The window opens the pre-level board for the stored level; --showroom opens the renderer's showroom
-// instead. Developer switches (used by the window tests and the benchmark): --frames N quits after N
+// The window opens the pre-level board for the stored level; --drive opens the driving phase (the board over
+// the car, a straight road, targets and a finish), --showroom the renderer's showroom. Developer switches (used by the window tests and the benchmark): --frames N quits after N
 // frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
-// on "quit" from standard input (the board also takes "shot PATH").
+// on "quit" from standard input (the board and the drive also take "shot PATH"; the drive "play" and "state").
 int frames = 0, boxes = 4, shotFactor = 1;
-bool control = false, showroom = false;
+bool control = false, showroom = false, drive = false;
 float tone = 0;
 string? screenshot = null;
 (int, int)? windowAt = null;
@@ -20,6 +20,9 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--showroom":
             showroom = true;
+            break;
+        case "--drive":
+            drive = true;
             break;
         case "--control":
             control = true;
@@ -44,15 +47,31 @@ for (int i = 0; i < args.Length; i++)
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --drive, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
             return 64;
     }
+}
+
+if (drive)
+{
+    if (control)
+        ProbeCommands.Listen();
+    return DesktopHost.Run(new DesktopHostOptions
+    {
+        Scenes = [DriveScene.Definition(built: control ? parts => new Engine.GameObject("Probe").AddComponent<DriveProbe>().parts = parts : null)],
+        StartupAssemblies = DriveScene.StartupAssemblies,
+        RegisterContent = DriveScene.RegisterContent,
+        MaxFrames = frames,
+        ScreenshotPath = screenshot,
+        ScreenshotFactor = shotFactor,
+        WindowPosition = windowAt,
+    });
 }
 
 if (!showroom)
 {
     if (control)
-        BoardProbe.ListenForCommands();
+        ProbeCommands.Listen();
     return DesktopHost.Run(new DesktopHostOptions
     {
         Scenes = [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null)],

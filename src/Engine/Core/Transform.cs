@@ -272,11 +272,11 @@ public sealed class Transform : Component
             SetInWorld(c.GameObject, inWorld);
     }
 
+    // The whole subtree's versions move, also below a part already waiting to be recomputed: caches that build
+    // their matrices without resolving the transform (renderers) read the version, not the dirty flag.
     void MarkDirty()
     {
         Version++;
-        if (dirty)
-            return;
         dirty = true;
         foreach (var c in children)
             c.MarkDirty();

@@ -115,6 +115,22 @@ public sealed class SceneDataTests : IDisposable
     }
 
     [Fact]
+    public void A_part_nobody_reads_the_position_of_still_follows_every_move_of_its_car()
+    {
+        var car = new GameObject("Car");
+        var body = new GameObject("Body", car.Transform);
+        var shell = new GameObject("Shell", body.Transform);
+        shell.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var renderer = shell.AddComponent<MeshRenderer>();
+
+        for (int z = 1; z <= 3; z++)
+        {
+            car.Transform.LocalPosition = new Vector3(0, 0, z);
+            Assert.Equal(new Vector3(0, 1, z), renderer.WorldMatrix.Translation);
+        }
+    }
+
+    [Fact]
     public void Frame_timings_are_read_newest_first_from_the_last_capture()
     {
         var timings = new FrameTiming[3];
