@@ -73,7 +73,7 @@ public partial class Player : Movable
     }
 
     /// <summary>The board changed: <paramref name="value"/> shots a second, and the blocks the gun is made of.</summary>
-    void OnGunValueUpdated(GridManagerView sender, float value, GunOperatorView[] gunOperators)
+    internal void OnGunValueUpdated(GridManagerView sender, float value, GunOperatorView[] gunOperators)
     {
         if (weapon.IsAlive())
             weapon.Rof = value * 60f;
