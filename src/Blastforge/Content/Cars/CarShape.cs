@@ -24,6 +24,12 @@ public sealed record CarShape(
     public static readonly CarShape Hatch = new(new Vector3(2.0f, 0.85f, 3.9f), 0.32f, new Vector3(1.8f, 0.75f, 2.2f), -0.55f,
         0.4f, 0.36f, 2.5f, 1.9f);
 
+    /// <summary>
+    /// How high a car's box collider reaches: above its roof, up to where the player's gun fires from whichever
+    /// board row its muzzle is on, so shots meet the cars they fly at.
+    /// </summary>
+    public const float HitHeight = 3.8f;
+
     /// <summary>Height of the top of the cabin.</summary>
     public float Roof => Clearance + BodySize.Y + CabinSize.Y;
 

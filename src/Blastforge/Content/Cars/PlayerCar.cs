@@ -32,8 +32,8 @@ public static class PlayerCar
         body.IsKinematic = true;
         body.UseGravity = false;
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(shape.BodySize.X, shape.Roof - 0.1f, shape.BodySize.Z);
-        box.Center = new Vector3(0, (shape.Roof + 0.1f) / 2f, 0);
+        box.Size = new Vector3(shape.BodySize.X, CarShape.HitHeight - 0.1f, shape.BodySize.Z);
+        box.Center = new Vector3(0, (CarShape.HitHeight + 0.1f) / 2f, 0);
         root.AddComponent<InterpolatedPose>();
 
         var player = root.AddComponent<Player>();

@@ -27,8 +27,8 @@ public static class TargetCar
         body.IsKinematic = true;
         body.UseGravity = false;
         var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(shape.BodySize.X, shape.Roof - 0.1f, shape.BodySize.Z);
-        box.Center = new Vector3(0, (shape.Roof + 0.1f) / 2f, 0);
+        box.Size = new Vector3(shape.BodySize.X, CarShape.HitHeight - 0.1f, shape.BodySize.Z);
+        box.Center = new Vector3(0, (CarShape.HitHeight + 0.1f) / 2f, 0);
         root.AddComponent<InterpolatedPose>();
 
         var car = root.AddComponent<Movable>();

@@ -19,11 +19,11 @@ public static class DriveScene
 
     public const float FinishZ = 300f;
 
-    /// <summary>Where the targets stand: the first ones well ahead of the start, one lane each, then further on.</summary>
+    /// <summary>Where the targets stand, one lane after another: the first far enough ahead to be shot down in time.</summary>
     public static readonly Vector3[] TargetPlaces =
     [
-        new(1.5f, 0, 42f), new(-1.5f, 0, 64f), new(4.5f, 0, 86f), new(-4.5f, 0, 108f),
-        new(1.5f, 0, 140f), new(-1.5f, 0, 172f), new(4.5f, 0, 204f), new(-4.5f, 0, 236f),
+        new(1.5f, 0, 62f), new(-1.5f, 0, 86f), new(4.5f, 0, 110f), new(-4.5f, 0, 134f),
+        new(1.5f, 0, 164f), new(-1.5f, 0, 194f), new(4.5f, 0, 224f), new(-4.5f, 0, 254f),
     ];
 
     public static IReadOnlyList<Assembly> StartupAssemblies => BoardScene.StartupAssemblies;
