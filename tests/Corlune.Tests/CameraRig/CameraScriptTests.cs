@@ -93,7 +93,7 @@ public sealed class CameraScriptTests : IDisposable
             road.Steps(1);
             furthest = MathF.Max(furthest, cam.Transform.LocalPosition.Length());
         }
-        Assert.True(furthest > 0.3f, $"the return must not swallow the shake: at most {furthest} from home");
+        Assert.True(furthest > 0.8f, $"the return must not swallow the shake: at most {furthest} from home");
 
         // A fifth of a second in, the first hit's shake and return still run; the second hit adds its own two.
         Assert.Equal(2, TweenManager.ActiveCount);
