@@ -11,7 +11,8 @@ namespace Desktop.Bench;
 /// </summary>
 static class UnpacedRun
 {
-    public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null)
+    public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null,
+        bool antialiasing = true)
     {
         var times = new List<double>(BenchSettings.MeasuredFrames);
         int frame = 0;
@@ -26,6 +27,7 @@ static class UnpacedRun
             MaxFrames = BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames,
             Unpaced = true,
             Audio = false,
+            Antialiasing = antialiasing,
             FrameObserver = timing =>
             {
                 if (frame == BenchSettings.WarmupFrames)

@@ -6,6 +6,7 @@ var modes = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnor
     ["frame"] = Engine.Bench.FrameBenchmark.Run,
     ["tweens"] = Engine.Bench.TweenBenchmark.Run,
     ["ui"] = Engine.Bench.UIBenchmark.Run,
+    ["drive"] = Engine.Bench.DriveBenchmark.Run,
 };
 
 if (args.Length == 0 || !modes.TryGetValue(args[0], out var run))

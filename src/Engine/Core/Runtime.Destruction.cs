@@ -63,41 +63,71 @@ internal sealed partial class Runtime
     {
         if (go.IsDestroyed || go.Destroying)
             return;
-        var all = new List<GameObject>();
-        PostOrder(go, all);
-        foreach (var o in all)
-            o.DestroyRequested = o.Destroying = true;
-        foreach (var o in all)
+        // Lists from a pool: shots and flashes are destroyed every frame. A hook may destroy more while this
+        // runs, so each destruction takes its own.
+        var all = destroyLists.Count > 0 ? destroyLists.Pop() : new List<GameObject>();
+        try
         {
-            if (!o.ActiveInHierarchy)
-                continue;
-            foreach (var c in o.components.ToArray())
-                c.RunDisable();
-        }
-        foreach (var o in all)
-        {
-            o.ActiveInHierarchy = false;
-            foreach (var c in o.components.ToArray())
-                if (c.Awoken && !c.IsDestroyed)
-                    c.RunDestroy();
-        }
-        foreach (var o in all)
-        {
-            foreach (var c in o.components)
+            PostOrder(go, all);
+            foreach (var o in all)
+                o.DestroyRequested = o.Destroying = true;
+            foreach (var o in all)
             {
-                c.IsDestroyed = true;
-                if (c is Behaviour b)
-                    RemoveEverywhere(b);
+                if (!o.ActiveInHierarchy)
+                    continue;
+                ForEachComponent(o, static c => c.RunDisable());
             }
-            o.IsDestroyed = true;
-            if (o.InWorld)
-                objectHoles++;
+            foreach (var o in all)
+            {
+                o.ActiveInHierarchy = false;
+                ForEachComponent(o, static c =>
+                {
+                    if (c.Awoken && !c.IsDestroyed)
+                        c.RunDestroy();
+                });
+            }
+            foreach (var o in all)
+            {
+                foreach (var c in o.components)
+                {
+                    c.IsDestroyed = true;
+                    if (c is Behaviour b)
+                        RemoveEverywhere(b);
+                }
+                o.IsDestroyed = true;
+                if (o.InWorld)
+                    objectHoles++;
+            }
+        }
+        finally
+        {
+            all.Clear();
+            destroyLists.Push(all);
         }
         var t = go.Transform;
         if (t.Parent is { } p)
             p.children.Remove(t);
         else
             roots.Remove(t);
+    }
+
+    readonly Stack<List<GameObject>> destroyLists = new();
+
+    /// <summary>Calls <paramref name="action"/> on a copy of the object's components, as hooks may change them.</summary>
+    static void ForEachComponent(GameObject o, Action<Component> action)
+    {
+        int count = o.components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(count);
+        o.components.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < count; i++)
+                action(copy[i]);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true);
+        }
     }
 
     // A part whose own destruction is already running (a child whose OnDestroy destroys its parent at once) is

@@ -12,5 +12,5 @@ public sealed record BoardScreenLayout(bool Backdrop, Vector2 PanelPosition, Vec
     public static readonly BoardScreenLayout Standalone = new(true, BoardScreen.PanelPosition, BoardScreen.PanelSize, new Vector2(0, -8));
 
     /// <summary>Room for one row of the tallest blocks (an offer never needs two at this width).</summary>
-    public static readonly BoardScreenLayout OverScene = new(false, new Vector2(0, -354), new Vector2(510, 240), new Vector2(0, 60));
+    public static readonly BoardScreenLayout OverScene = new(false, new Vector2(0, -338), new Vector2(510, 264), new Vector2(0, 60));
 }

@@ -15,8 +15,8 @@ public static class CameraRigBuilder
 
     public static readonly CameraScript.Rig PreFraming = new()
     {
-        offset = new Vector3(-5.2f, 7.4f, -12.8f),
-        rot = new Vector3(21f, 24f, 0f),
+        offset = new Vector3(-5.7f, 7.7f, -14.6f),
+        rot = new Vector3(17.5f, 25f, 0f),
         clearFlags = CameraClearFlags.Skybox,
         color = Horizon,
     };

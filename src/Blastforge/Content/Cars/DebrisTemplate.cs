@@ -5,33 +5,21 @@ namespace Blastforge;
 
 /// <summary>
 /// What a car leaves when it dies: chunks in the car's colour (and a few dark ones) that are blown apart, bounce
-/// and tumble, a puff, and a thud. The chunks sit on a layer of their own that meets nothing, so they never eat a
-/// shot or bump a car; only the ground stops them.
+/// and tumble, a puff, and a thud. The chunks sit on the debris layer, which meets nothing (see
+/// <see cref="PhysicsLayers"/>).
 /// </summary>
 public static class DebrisTemplate
 {
-    /// <summary>The object layer of debris chunks.</summary>
-    public const int Layer = 8;
-
     static readonly Mesh chunk = MeshBuilder.BevelledBox(Vector3.One, 0.12f, "Chunk");
     static readonly Mesh puff = MeshBuilder.BevelledBox(Vector3.One, 0.3f, "Puff");
     static readonly Material dark = new("Chunk dark", new Color(0.16f, 0.16f, 0.19f));
     static readonly Material smoke = new("Smoke", new Color(0.92f, 0.9f, 0.86f, 0.55f)) { Unlit = true };
 
-    /// <summary>Makes debris chunks pass through everything; idempotent, and needed once per physics world.</summary>
-    public static void KeepChunksApart()
-    {
-        if (Physics.GetIgnoreLayerCollision(Layer, Layer))
-            return;
-        for (int layer = 0; layer < 32; layer++)
-            Physics.IgnoreLayerCollision(Layer, layer);
-    }
-
     public static DestructionObject Build(string name, Color paint)
     {
         var root = GameObject.CreateTemplate(name);
         var debris = root.AddComponent<DestructionObject>();
-        root.AddComponent<ChunkLayers>();
+        root.AddComponent<PhysicsLayerSetup>();
         var paintMaterial = new Material("Chunk paint", paint);
         var shade = new Material("Chunk shade", CarParts.Shade(paint, 0.75f));
         // Always the same burst shape; which way each piece flies is left to the blast.
@@ -44,7 +32,7 @@ public static class DebrisTemplate
             var material = i < 6 ? paintMaterial : i < 8 ? shade : dark;
             var piece = CarParts.Part("Chunk", root.Transform, chunk, material, at);
             var go = piece.GameObject;
-            go.Layer = Layer;
+            go.Layer = PhysicsLayers.Debris;
             go.Transform.LocalScale = size;
             go.Transform.LocalRotation = Rotations.FromEuler(random.Range(-40f, 40f), random.Range(0f, 360f), random.Range(-40f, 40f));
             go.AddComponent<BoxCollider>();

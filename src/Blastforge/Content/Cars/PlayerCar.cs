@@ -17,8 +17,8 @@ public static class PlayerCar
     static readonly Color metal = new(0.28f, 0.3f, 0.36f);
 
     /// <summary>Where the gun's origin (the centre line of the main cell's row) sits, and how it is scaled.</summary>
-    public static readonly Vector3 GunPosition = new(0f, 2.55f, -0.75f);
-    public const float GunScale = 0.8f;
+    public static readonly Vector3 GunPosition = new(0f, 2.75f, -0.85f);
+    public const float GunScale = 1f;
 
     /// <summary>Height of the hit-point bar over the car's origin.</summary>
     public const float BarHeight = 4.2f;

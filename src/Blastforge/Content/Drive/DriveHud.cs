@@ -24,7 +24,7 @@ public static class DriveHud
     public const string LostText = "WRECKED";
 
     /// <summary>The Play button's place: beside the car, just above the block tray.</summary>
-    public static readonly Vector2 PlayPosition = new(168, -190);
+    public static readonly Vector2 PlayPosition = new(170, -168);
     public static readonly Vector2 PlaySize = new(160, 58);
 
     public sealed record Parts(Canvas Canvas, DriveScreens Screens, Button Play, Button Continue, Text Title);

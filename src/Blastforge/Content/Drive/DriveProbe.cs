@@ -54,7 +54,7 @@ public sealed class DriveProbe : Behaviour
     {
         var car = Player.Instance;
         float x = car.IsAlive() ? car.Transform.Position.X : float.NaN;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state {GameController.GameState} {x:0.000}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state {GameController.GameState} {x:0.000} z {(car.IsAlive() ? car.Transform.Position.Z : float.NaN):0.0} t {Time.Elapsed:0.00} f {Time.FrameCount}"));
         if (!car.IsAlive() || Camera.Main is not { } camera)
             return;
         var p = car.Transform.Position;

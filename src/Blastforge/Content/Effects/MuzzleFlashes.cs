@@ -12,9 +12,10 @@ public static class MuzzleFlashes
 {
     public const float Lifetime = 0.07f;
 
-    static readonly Mesh blade = MeshBuilder.BevelledBox(new Vector3(0.75f, 0.12f, 0.05f), 0.02f, "Flash blade");
-    static readonly Mesh jet = MeshBuilder.BevelledBox(new Vector3(0.2f, 0.2f, 0.7f), 0.06f, "Flash jet");
-    static readonly Mesh core = MeshBuilder.BevelledBox(new Vector3(0.26f, 0.26f, 0.26f), 0.08f, "Flash core");
+    // One mesh for the coloured star (three blades round the barrel and a forward jet) and one for the white-hot
+    // core: a flash is two objects, made every shot.
+    static readonly Mesh star = Star();
+    static readonly Mesh core = ShapeMeshes.Moved(MeshBuilder.BevelledBox(new Vector3(0.26f, 0.26f, 0.26f), 0.08f), new Vector3(0, 0, 0.1f), "Flash core");
 
     /// <summary>Registers one effect template per block colour under "Effects/".</summary>
     public static void Register()
@@ -28,17 +29,20 @@ public static class MuzzleFlashes
         var root = GameObject.CreateTemplate("Muzzle_" + colorName);
         var effect = root.AddComponent<Effect>();
         effect.destroyTime = Lifetime;
-        var star = new GameObject("Star", root.Transform);
-        star.AddComponent<FlashPulse>().lifetime = Lifetime;
-        var color = new Material("Flash", BlockColors.Glow(colorName, 0.35f)) { Unlit = true };
-        var hot = new Material("Flash core", BlockColors.Glow(colorName, 0.85f)) { Unlit = true };
-        for (int i = 0; i < 3; i++)
-        {
-            var part = CarParts.Part("Blade", star.Transform, blade, color, new Vector3(0, 0, 0.12f));
-            part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 3f);
-        }
-        CarParts.Part("Jet", star.Transform, jet, color, new Vector3(0, 0, 0.4f));
-        CarParts.Part("Core", star.Transform, core, hot, new Vector3(0, 0, 0.1f));
+        root.AddComponent<FlashPulse>().lifetime = Lifetime;
+        root.AddComponent<MeshFilter>().Mesh = star;
+        root.AddComponent<MeshRenderer>().SharedMaterial = new Material("Flash", BlockColors.Glow(colorName, 0.35f)) { Unlit = true };
+        CarParts.Part("Core", root.Transform, core, new Material("Flash core", BlockColors.Glow(colorName, 0.85f)) { Unlit = true }, Vector3.Zero);
         return root;
+    }
+
+    static Mesh Star()
+    {
+        var blade = MeshBuilder.BevelledBox(new Vector3(0.75f, 0.12f, 0.05f), 0.02f);
+        var jet = MeshBuilder.BevelledBox(new Vector3(0.2f, 0.2f, 0.7f), 0.06f);
+        var parts = new List<(Mesh, Matrix4x4)> { (jet, Matrix4x4.CreateTranslation(0, 0, 0.4f)) };
+        for (int i = 0; i < 3; i++)
+            parts.Add((blade, Matrix4x4.CreateRotationZ(i * MathF.PI / 3f) * Matrix4x4.CreateTranslation(0, 0, 0.12f)));
+        return ShapeMeshes.Combine("Flash star", parts);
     }
 }
