@@ -12,7 +12,7 @@ namespace Desktop.Bench;
 /// The drive under load (20 cars pacing the player's car, about 40 shots in flight) through the real desktop
 /// host, and a bare raylib loop drawing the same meshes with the same camera: the meshes, matrices and colours
 /// of one frame of that scene, uploaded once and drawn with raylib's own shader, nothing of the engine running.
-/// <c>drive</c> runs both, alternating, and prints them side by side.
+/// <c>drive</c> runs both, alternating, and prints them side by side, without multisampling and with it.
 /// </summary>
 static class DriveRun
 {
@@ -20,36 +20,40 @@ static class DriveRun
 
     public static int Report()
     {
-        var host = new List<FrameStats>();
-        var bare = new List<FrameStats>();
-        string allocated = "?";
-        for (int round = 0; round < Rounds; round++)
-        {
-            var lines = Child("--drive");
-            if (lines.FirstOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal)) is { } h && FrameStats.Parse(h) is { } hs)
-                host.Add(hs);
-            allocated = lines.FirstOrDefault(l => l.StartsWith("allocated ", StringComparison.Ordinal))?.Split(' ')[1] ?? allocated;
-            if (Child("--drive-bare").FirstOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal)) is { } b && FrameStats.Parse(b) is { } bs)
-                bare.Add(bs);
-        }
-        if (host.Count == 0 || bare.Count == 0)
-        {
-            Console.Error.WriteLine("A drive measurement failed.");
-            return 1;
-        }
-        var hm = host.OrderBy(r => r.Mean).ElementAt(host.Count / 2);
-        var bm = bare.OrderBy(r => r.Mean).ElementAt(bare.Count / 2);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"Drive scene, {BusyDrive.Cars} cars and about 40 shots in flight, at {BenchSettings.Width} x {BenchSettings.Height}, unpaced, median of {Rounds} alternating runs:");
-        Console.WriteLine("                      mean ms    p95 ms");
-        Console.WriteLine(string.Create(inv, $"  desktop host       {hm.Mean,8:0.000}  {hm.P95,8:0.000}"));
-        Console.WriteLine(string.Create(inv, $"  bare raylib loop   {bm.Mean,8:0.000}  {bm.P95,8:0.000}"));
-        Console.WriteLine(string.Create(inv, $"  ratio host / bare  {hm.Mean / bm.Mean,8:0.00}  {hm.P95 / bm.P95,8:0.00}"));
-        Console.WriteLine($"  host managed allocation per frame: {allocated} bytes");
+        Console.WriteLine($"Drive scene, {BusyDrive.Cars} cars and about 40 shots in flight, at {BenchSettings.Width} x {BenchSettings.Height}, unpaced:");
+        Console.WriteLine("                                     mean ms    p95 ms");
+        // As the game draws here (no multisampling without a graphics card), median of alternating runs; then
+        // once more with 4x multisampling on both sides, to show what it would cost.
+        foreach (var (label, flag, rounds) in new[] { ("", "", Rounds), (" (4x MSAA)", "--msaa", 1) })
+        {
+            var host = new List<FrameStats>();
+            var bare = new List<FrameStats>();
+            string allocated = "?";
+            for (int round = 0; round < rounds; round++)
+            {
+                var lines = Child("--drive", flag);
+                if (lines.FirstOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal)) is { } h && FrameStats.Parse(h) is { } hs)
+                    host.Add(hs);
+                allocated = lines.FirstOrDefault(l => l.StartsWith("allocated ", StringComparison.Ordinal))?.Split(' ')[1] ?? allocated;
+                if (Child("--drive-bare", flag).FirstOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal)) is { } b && FrameStats.Parse(b) is { } bs)
+                    bare.Add(bs);
+            }
+            if (host.Count == 0 || bare.Count == 0)
+            {
+                Console.Error.WriteLine("A drive measurement failed.");
+                return 1;
+            }
+            var hm = host.OrderBy(r => r.Mean).ElementAt(host.Count / 2);
+            var bm = bare.OrderBy(r => r.Mean).ElementAt(bare.Count / 2);
+            Console.WriteLine(string.Create(inv, $"  desktop host{label,-14}        {hm.Mean,8:0.000}  {hm.P95,8:0.000}   ({allocated} managed bytes a frame)"));
+            Console.WriteLine(string.Create(inv, $"  bare raylib loop{label,-14}    {bm.Mean,8:0.000}  {bm.P95,8:0.000}"));
+            Console.WriteLine(string.Create(inv, $"  ratio host / bare{label,-14}   {hm.Mean / bm.Mean,8:0.00}  {hm.P95 / bm.P95,8:0.00}"));
+        }
         return 0;
     }
 
-    /// <summary>The host drawing the busy drive; antialiasing as the game has it unless <c>--no-msaa</c>.</summary>
+    /// <summary>The host drawing the busy drive, antialiased or not (the bare loop is told the same).</summary>
     public static int MeasureHost(bool antialiasing)
     {
         var dataHome = Directory.CreateTempSubdirectory("drive-bench-").FullName;
@@ -165,12 +169,14 @@ static class DriveRun
         return mesh;
     }
 
-    static List<string> Child(string mode)
+    static List<string> Child(string mode, string flag)
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
             info.ArgumentList.Add(typeof(DriveRun).Assembly.Location);
         info.ArgumentList.Add(mode);
+        if (flag.Length > 0)
+            info.ArgumentList.Add(flag);
         using var process = Process.Start(info)!;
         var lines = new List<string>();
         string? line;

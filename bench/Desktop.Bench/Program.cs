@@ -14,8 +14,8 @@ if (args.Length > 0)
         "--bare-cpu" => BareLoop.MeasureCpu(),
         "--board" => BoardRun.Measure(),
         "drive" => DriveRun.Report(),
-        "--drive" => DriveRun.MeasureHost(antialiasing: !args.Contains("--no-msaa")),
-        "--drive-bare" => DriveRun.MeasureBare(antialiasing: !args.Contains("--no-msaa")),
+        "--drive" => DriveRun.MeasureHost(antialiasing: args.Contains("--msaa")),
+        "--drive-bare" => DriveRun.MeasureBare(antialiasing: args.Contains("--msaa")),
         _ => 64,
     };
 return Report.Run();

@@ -12,7 +12,7 @@ namespace Desktop.Bench;
 static class UnpacedRun
 {
     public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null,
-        bool antialiasing = true)
+        bool? antialiasing = null)
     {
         var times = new List<double>(BenchSettings.MeasuredFrames);
         int frame = 0;

@@ -3,13 +3,14 @@ using Blastforge;
 using Engine.Desktop;
 
 // The window opens the pre-level board for the stored level; --drive opens the driving phase (the board over
-// the car, a straight road, targets and a finish), --showroom the renderer's showroom. Developer switches (used by the window tests and the benchmark): --frames N quits after N
-// frames, --screenshot PATH saves the last one
-// (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
-// road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
-// on "quit" from standard input (the board and the drive also take "shot PATH"; the drive "play" and "state").
+// the car, a straight road, targets and a finish), --showroom the renderer's showroom. Developer switches
+// (used by the window tests and the benchmark): --frames N quits after N frames, --screenshot PATH saves the
+// last one (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
+// road, --occluder stands a wall in front of the 3D label, --tone HZ plays a test tone (all three showroom
+// only), --control says "ready" when drawn and quits on "quit" from standard input (the board and the drive
+// also take "shot PATH"; the drive "play" and "state").
 int frames = 0, boxes = 4, shotFactor = 1;
-bool control = false, showroom = false, drive = false;
+bool control = false, showroom = false, drive = false, occluder = false;
 float tone = 0;
 string? screenshot = null;
 (int, int)? windowAt = null;
@@ -23,6 +24,9 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--drive":
             drive = true;
+            break;
+        case "--occluder":
+            occluder = true;
             break;
         case "--control":
             control = true;
@@ -47,7 +51,7 @@ for (int i = 0; i < args.Length; i++)
             windowAt = (wx, wy); i++;
             break;
         default:
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --drive, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ.");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --showroom, --drive, --control, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --occluder, --tone HZ.");
             return 64;
     }
 }
@@ -90,7 +94,7 @@ return DesktopHost.Run(new DesktopHostOptions
 {
     Scenes = [new Engine.SceneDefinition("Showroom", () =>
     {
-        ShowroomScene.Build(boxes, tone);
+        ShowroomScene.Build(boxes, tone, occluder);
         if (control)
             new Engine.GameObject("Probe").AddComponent<ShowroomProbe>();
     })],

@@ -34,6 +34,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
 
         runtime = new Runtime();
+        if (options.Antialiasing is null && !GpuAntialiasing.Affordable(out var why))
+            Debug.Log($"Antialiasing is off: {why}");
         FrameTimingManager.IsGpuTimeAvailable = false;
         Application.Platform = RuntimePlatform.Desktop;
         UpdateViewport();
@@ -85,7 +87,10 @@ public sealed class DesktopHost : IDisposable
         }
         // GLFW's own complaints would come before ours; keep them quiet until the window is up.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.SetConfigFlags(options.Antialiasing ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialiasing ?? GpuAntialiasing.Affordable(out _))
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
         {

@@ -44,8 +44,11 @@ public sealed class DesktopHostOptions
     /// <summary>Called after every frame with its measured work time; the benchmark listens here.</summary>
     public Action<FrameTiming>? FrameObserver { get; init; }
 
-    /// <summary>Smooth the edges of 3D shapes with 4× multisampling.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>
+    /// Smooth the edges of 3D shapes with 4× multisampling; null decides by the machine (on with a graphics card,
+    /// off where the picture is drawn in software, which would drop below 60 frames a second).
+    /// </summary>
+    public bool? Antialiasing { get; init; }
 
     /// <summary>Open the sound device (off for benchmarks that measure drawing alone).</summary>
     public bool Audio { get; init; } = true;

@@ -20,9 +20,14 @@ public static class ShowroomScene
     /// <summary>Boxes across the road; more rows follow further down the road when asked for more.</summary>
     public static readonly float[] BoxColumns = [-4.5f, -1.5f, 1.5f, 4.5f];
 
-    public static SceneDefinition Definition(int boxCount = 4, float toneHz = 0) => new("Showroom", () => Build(boxCount, toneHz));
+    /// <summary>Where the 3D label floats: over the box at +4.5.</summary>
+    public static readonly Vector3 LabelPosition = new(4.5f, 2.2f, 12f);
 
-    public static void Build(int boxCount, float toneHz = 0)
+    public static SceneDefinition Definition(int boxCount = 4, float toneHz = 0, bool occluder = false) =>
+        new("Showroom", () => Build(boxCount, toneHz, occluder));
+
+    /// <param name="occluder">Stand a wall between the camera and the label, which must then be hidden.</param>
+    public static void Build(int boxCount, float toneHz = 0, bool occluder = false)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 7, -9);
@@ -63,11 +68,14 @@ public static class ShowroomScene
         }
 
         var label = new GameObject("Label");
-        label.Transform.Position = new Vector3(4.5f, 2.2f, 12f);
+        label.Transform.Position = LabelPosition;
         var text = label.AddComponent<TextMesh>();
         text.Text = "+4.5";
         text.CharacterSize = 0.7f;
         text.Color = Color.White;
+
+        if (occluder)
+            Solid("Wall", MeshBuilder.Box(new Vector3(4f, 6f, 0.4f)), new Material("Wall", new Color(0.3f, 0.32f, 0.36f)), new Vector3(4.5f, 2f, 7f));
 
         ShowroomPanel.Build();
 

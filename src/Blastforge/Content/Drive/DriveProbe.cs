@@ -9,8 +9,8 @@ namespace Blastforge;
 /// For tests driving the real window on the drive. Once the first frames are drawn it prints the board's lines
 /// (see <see cref="BoardProbe"/>), "play X Y" for the Play button's centre, then "ready" (window pixels from the
 /// top-left). Commands on standard input: "shot PATH" saves a screenshot ("shot done"); "play" starts the level;
-/// "state" prints "state STATE CARX" and "car X Y" and "centre X Y" (where the car and the road's centre line
-/// at the car appear); "quit" quits.
+/// "state" prints "state STATE X Z" (the car's place on the road), then "car X Y" and "centre X Y" (where the car
+/// and the road's centre line beside it appear); "quit" quits.
 /// </summary>
 public sealed class DriveProbe : Behaviour
 {
@@ -54,7 +54,7 @@ public sealed class DriveProbe : Behaviour
     {
         var car = Player.Instance;
         float x = car.IsAlive() ? car.Transform.Position.X : float.NaN;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state {GameController.GameState} {x:0.000} z {(car.IsAlive() ? car.Transform.Position.Z : float.NaN):0.0} t {Time.Elapsed:0.00} f {Time.FrameCount}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state {GameController.GameState} {x:0.000} {(car.IsAlive() ? car.Transform.Position.Z : float.NaN):0.000}"));
         if (!car.IsAlive() || Camera.Main is not { } camera)
             return;
         var p = car.Transform.Position;

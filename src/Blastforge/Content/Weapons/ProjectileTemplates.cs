@@ -11,11 +11,7 @@ namespace Blastforge;
 public static class ProjectileTemplates
 {
     // One mesh, one object: a shot is made every frame the gun fires.
-    static readonly Mesh tracer = ShapeMeshes.Combine("Tracer",
-    [
-        (MeshBuilder.BevelledBox(new Vector3(0.13f, 0.13f, 1.0f), 0.04f), Matrix4x4.Identity),
-        (MeshBuilder.BevelledBox(new Vector3(0.22f, 0.22f, 0.5f), 0.06f), Matrix4x4.CreateTranslation(0, 0, 0.3f)),
-    ]);
+    static readonly Mesh tracer = MeshBuilder.BevelledBox(new Vector3(0.17f, 0.17f, 1.3f), 0.06f, "Tracer");
 
     /// <summary>The templates in projectile order (green, purple, yellow, blue, pink).</summary>
     public static Projectile[] Build()
