@@ -57,36 +57,11 @@ for (int i = 0; i < args.Length; i++)
 }
 
 if (drive)
-{
-    if (control)
-        ProbeCommands.Listen();
-    return DesktopHost.Run(new DesktopHostOptions
-    {
-        Scenes = [DriveScene.Definition(built: control ? parts => new Engine.GameObject("Probe").AddComponent<DriveProbe>().parts = parts : null)],
-        StartupAssemblies = DriveScene.StartupAssemblies,
-        RegisterContent = DriveScene.RegisterContent,
-        MaxFrames = frames,
-        ScreenshotPath = screenshot,
-        ScreenshotFactor = shotFactor,
-        WindowPosition = windowAt,
-    });
-}
-
+    return RunWithProbe(DriveScene.Definition(built: control ? parts => new Engine.GameObject("Probe").AddComponent<DriveProbe>().parts = parts : null),
+        DriveScene.StartupAssemblies, DriveScene.RegisterContent);
 if (!showroom)
-{
-    if (control)
-        ProbeCommands.Listen();
-    return DesktopHost.Run(new DesktopHostOptions
-    {
-        Scenes = [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null)],
-        StartupAssemblies = BoardScene.StartupAssemblies,
-        RegisterContent = BoardScene.RegisterContent,
-        MaxFrames = frames,
-        ScreenshotPath = screenshot,
-        ScreenshotFactor = shotFactor,
-        WindowPosition = windowAt,
-    });
-}
+    return RunWithProbe(BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null),
+        BoardScene.StartupAssemblies, BoardScene.RegisterContent);
 
 if (control)
     ShowroomProbe.ListenForQuit();
@@ -103,3 +78,20 @@ return DesktopHost.Run(new DesktopHostOptions
     ScreenshotFactor = shotFactor,
     WindowPosition = windowAt,
 });
+
+// A game scene in the window, with the probe's commands read when --control asks for them.
+int RunWithProbe(Engine.SceneDefinition scene, IReadOnlyList<System.Reflection.Assembly> startupAssemblies, Action registerContent)
+{
+    if (control)
+        ProbeCommands.Listen();
+    return DesktopHost.Run(new DesktopHostOptions
+    {
+        Scenes = [scene],
+        StartupAssemblies = startupAssemblies,
+        RegisterContent = registerContent,
+        MaxFrames = frames,
+        ScreenshotPath = screenshot,
+        ScreenshotFactor = shotFactor,
+        WindowPosition = windowAt,
+    });
+}

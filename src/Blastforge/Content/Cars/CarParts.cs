@@ -75,6 +75,28 @@ public static class CarParts
         return wheels;
     }
 
+    /// <summary>
+    /// A car template's root: a kinematic body drawn between physics steps and one box collider over the car's
+    /// footprint, reaching up to <see cref="CarShape.HitHeight"/>, with the car's own component of kind
+    /// <typeparamref name="T"/> wired to both.
+    /// </summary>
+    public static T Root<T>(string name, CarShape shape, Teams team) where T : Movable, new()
+    {
+        var root = GameObject.CreateTemplate(name);
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(shape.BodySize.X, CarShape.HitHeight - 0.1f, shape.BodySize.Z);
+        box.Center = new Vector3(0, (CarShape.HitHeight + 0.1f) / 2f, 0);
+        root.AddComponent<InterpolatedPose>();
+        var car = root.AddComponent<T>();
+        car.team = team;
+        car.rigid = body;
+        car.coll = box;
+        return car;
+    }
+
     /// <summary>An object under <paramref name="parent"/> drawing <paramref name="mesh"/>.</summary>
     public static MeshRenderer Part(string name, Transform parent, Mesh mesh, Material material, Vector3 at)
     {

@@ -26,20 +26,9 @@ public static class PlayerCar
     public static GameObject Build(Projectile[] projectiles)
     {
         var shape = CarShape.Coupe;
-        var root = GameObject.CreateTemplate(Player.TemplatePath);
+        var player = CarParts.Root<Player>(Player.TemplatePath, shape, Teams.Player);
+        var root = player.GameObject;
         root.Tag = "Player";
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(shape.BodySize.X, CarShape.HitHeight - 0.1f, shape.BodySize.Z);
-        box.Center = new Vector3(0, (CarShape.HitHeight + 0.1f) / 2f, 0);
-        root.AddComponent<InterpolatedPose>();
-
-        var player = root.AddComponent<Player>();
-        player.team = Teams.Player;
-        player.rigid = body;
-        player.coll = box;
         player.velocity = 14f;
         player.maxHP = new Vector2(10f, 10f);
         player.wheels = CarParts.Build(root.Transform, shape, Paint, out var shell);

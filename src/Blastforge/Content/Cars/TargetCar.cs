@@ -22,19 +22,8 @@ public static class TargetCar
     public static GameObject Build(string name, Color paint, Vector2 hitPoints, float velocity = 0f)
     {
         var shape = CarShape.Hatch;
-        var root = GameObject.CreateTemplate(name);
-        var body = root.AddComponent<Rigidbody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(shape.BodySize.X, CarShape.HitHeight - 0.1f, shape.BodySize.Z);
-        box.Center = new Vector3(0, (CarShape.HitHeight + 0.1f) / 2f, 0);
-        root.AddComponent<InterpolatedPose>();
-
-        var car = root.AddComponent<Movable>();
-        car.team = Teams.Enemy;
-        car.rigid = body;
-        car.coll = box;
+        var car = CarParts.Root<Movable>(name, shape, Teams.Enemy);
+        var root = car.GameObject;
         car.velocity = velocity;
         car.maxHP = hitPoints;
         car.wheels = CarParts.Build(root.Transform, shape, paint, out var shell);
