@@ -22,8 +22,8 @@ public static class DriveScene
     /// <summary>Where the targets stand, one lane after another: the first far enough ahead to be shot down in time.</summary>
     public static readonly Vector3[] TargetPlaces =
     [
-        new(1.5f, 0, 62f), new(-1.5f, 0, 86f), new(4.5f, 0, 110f), new(-4.5f, 0, 134f),
-        new(1.5f, 0, 164f), new(-1.5f, 0, 194f), new(4.5f, 0, 224f), new(-4.5f, 0, 254f),
+        new(1.5f, 0, 80f), new(-1.5f, 0, 104f), new(4.5f, 0, 128f), new(-4.5f, 0, 152f),
+        new(1.5f, 0, 180f), new(-1.5f, 0, 206f), new(4.5f, 0, 232f), new(-4.5f, 0, 258f),
     ];
 
     public static IReadOnlyList<Assembly> StartupAssemblies => BoardScene.StartupAssemblies;
