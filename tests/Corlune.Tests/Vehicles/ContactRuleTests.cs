@@ -50,9 +50,9 @@ public sealed class ContactRuleTests : IDisposable
         Assert.Equal(secondSteer, b.Steer, 4);
     }
 
-    Movable Make(string spec)
+    Movable Make(string car)
     {
-        var parts = spec.Split(' ');
+        var parts = car.Split(' ');
         float x = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
         float z = float.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture);
         return Make(Enum.Parse<Kind>(parts[0]), x, z);
