@@ -12,7 +12,8 @@ namespace Desktop.Bench;
 /// </summary>
 static class UnpacedRun
 {
-    public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null, string? screenshot = null)
+    public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null,
+        string? screenshot = null, bool? antialiasing = null)
     {
         var times = new List<double>(BenchSettings.MeasuredFrames);
         int frame = 0;
@@ -33,6 +34,7 @@ static class UnpacedRun
             // frame on a busy machine does not change what is measured.
             ForcedFrameTime = 8,
             ScreenshotPath = screenshot,
+            Antialiasing = antialiasing,
             FrameObserver = _ =>
             {
                 long now = System.Diagnostics.Stopwatch.GetTimestamp();

@@ -3,21 +3,22 @@ using Blastforge;
 using Engine.Desktop;
 using Velmora.GameKit;
 
-// The window opens the pre-level board for the stored level; --showroom opens the renderer's showroom
-// instead. --record FILE writes a replay of the run when it ends; --replay FILE plays one back in the
+// The window opens the pre-level board for the stored level; --drive opens the driving phase (the board over
+// the car, a straight road, targets and a finish), --showroom the renderer's showroom. --record FILE writes a replay of the run when it ends; --replay FILE plays one back in the
 // window (on a data folder of its own), or with --headless as fast as possible with no window; --seed N
 // starts the run's randomness from N. Developer switches (used by the window tests and the benchmark):
 // --frames N quits after N frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
-// road, --tone HZ plays a test tone (both showroom only), --control says "ready" when drawn and quits
-// on "quit" from standard input (the board also takes "shot PATH"). DeveloperSwitches lists the switches of the
+// road, --occluder stands a wall in front of the 3D label, --tone HZ plays a test tone (all three showroom
+// only), --control says "ready" when drawn and quits on "quit" from standard input (the board and the drive
+// also take "shot PATH"; the drive "play" and "state"). DeveloperSwitches lists the switches of the
 // capture tools, the frame-rate scaler and the showroom's extras. --startup-time prints the time from the
 // process's start to the first drawn frame, stage by stage. --version prints the version and exits.
 // --lang CODE starts in that language (and saves it, as the language override does), --no-music leaves the
 // songs unmade.
 int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
-bool control = false, showroom = false, headless = false, startupTime = false, music = true;
+bool control = false, showroom = false, headless = false, startupTime = false, music = true, drive = false, occluder = false;
 float tone = 0;
 string? screenshot = null, record = null, replayPath = null;
 (int, int)? windowAt = null;
@@ -31,6 +32,12 @@ for (int i = 0; i < args.Length; i++)
             return 0;
         case "--showroom":
             showroom = true;
+            break;
+        case "--drive":
+            drive = true;
+            break;
+        case "--occluder":
+            occluder = true;
             break;
         case "--control":
             control = true;
@@ -80,11 +87,14 @@ for (int i = 0; i < args.Length; i++)
         default:
             if (DeveloperSwitches.TryTake(args, ref i))
                 break;
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --drive, --occluder, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
             return 64;
     }
 }
 
+if (drive)
+    return RunWithProbe(DriveScene.Definition(built: control ? parts => new Engine.GameObject("Probe").AddComponent<DriveProbe>().parts = parts : null),
+        DriveScene.StartupAssemblies, DriveScene.RegisterContent);
 if (!showroom)
 {
     Engine.Replay? replay = null;
@@ -103,7 +113,7 @@ if (!showroom)
         return ReplayRun.Headless(replay, replayPath!);
     }
     if (control)
-        BoardProbe.ListenForCommands();
+        ProbeCommands.Listen();
     using var replayFolder = replay is null ? null : RunFolder.StartingAt(replay.Level);
     return DesktopHost.Run(new DesktopHostOptions
     {
@@ -132,7 +142,7 @@ return DesktopHost.Run(new DesktopHostOptions
     Icon = GameIcon.Draw,
     Scenes = [new Engine.SceneDefinition("Showroom", () =>
     {
-        ShowroomScene.Build(boxes, tone);
+        ShowroomScene.Build(boxes, tone, occluder);
         if (control)
             new Engine.GameObject("Probe").AddComponent<ShowroomProbe>();
     })],
@@ -143,3 +153,23 @@ return DesktopHost.Run(new DesktopHostOptions
     ForcedFrameTime = DeveloperSwitches.ForcedFrameTime,
     ReportStartup = startupTime,
 });
+
+// A game scene in the window, with the probe's commands read when --control asks for them.
+int RunWithProbe(Engine.SceneDefinition scene, IReadOnlyList<System.Reflection.Assembly> startupAssemblies, Action registerContent)
+{
+    if (control)
+        ProbeCommands.Listen();
+    return DesktopHost.Run(new DesktopHostOptions
+    {
+        Icon = GameIcon.Draw,
+        ForcedFrameTime = DeveloperSwitches.ForcedFrameTime,
+        ReportStartup = startupTime,
+        Scenes = [scene],
+        StartupAssemblies = startupAssemblies,
+        RegisterContent = registerContent,
+        MaxFrames = frames,
+        ScreenshotPath = screenshot,
+        ScreenshotFactor = shotFactor,
+        WindowPosition = windowAt,
+    });
+}

@@ -58,6 +58,8 @@ public sealed class DesktopHost : IDisposable
         frameTimes = new FrameTimes();
         startup?.Mark(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"waiting for the engine's start-up ({engine.Milliseconds:0} ms on its own thread)"));
+        if (options.Antialiasing is null && !GpuAntialiasing.Affordable(out var why))
+            Debug.Log($"Antialiasing is off: {why}");
         UpdateViewport();
         int monitor = Raylib.GetCurrentMonitor();
         int refresh = Raylib.GetMonitorRefreshRate(monitor);
@@ -133,7 +135,10 @@ public sealed class DesktopHost : IDisposable
         // GLFW's own complaints would come before ours; keep them quiet until the window is up.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // Opened hidden, so it is seen only once it has its size and place on this screen.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (options.Antialiasing ?? GpuAntialiasing.Affordable(out _))
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -214,7 +219,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The scene, then the UI, then the recorded GUI pass, into a viewport.</summary>
     internal void DrawFrame(Viewport target, bool replayGui)
     {
+        // Objects moved by physics steps are read at their drawn poses, then given back to the game.
+        runtime.BeginDraw();
         SceneCollector.Collect(renderList);
+        runtime.EndDraw();
         scaledScene.Draw(target, drawScene);
         ui.DrawCanvases(target);
         if (replayGui)

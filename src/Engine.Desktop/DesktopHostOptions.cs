@@ -62,6 +62,12 @@ public sealed class DesktopHostOptions
     /// <summary>Print one line with the time from the process's start to the first drawn frame, stage by stage.</summary>
     public bool ReportStartup { get; init; }
 
+    /// <summary>
+    /// Smooth the edges of 3D shapes with 4× multisampling; null decides by the machine (on with a graphics card,
+    /// off where the picture is drawn in software, which would drop below 60 frames a second).
+    /// </summary>
+    public bool? Antialiasing { get; init; }
+
     /// <summary>Open the sound device (off for benchmarks that measure drawing alone).</summary>
     public bool Audio { get; init; } = true;
 

@@ -56,7 +56,8 @@ internal static class SceneCollector
             if (!label.IsActiveAndEnabled || string.IsNullOrEmpty(label.Text))
                 continue;
             var scale = label.Transform.LossyScale;
-            list.Labels.Add(new LabelDraw(label.Text, label.Transform.Position, label.Color, label.CharacterSize * MathF.Abs(scale.Y)));
+            list.Labels.Add(new LabelDraw(label.Text, label.Transform.Position, label.Color, label.CharacterSize * MathF.Abs(scale.Y),
+                label.DepthTest, label.OutlineColor));
         }
     }
 }

@@ -93,6 +93,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawOne(gpu, transparent[i]);
 
         Rlgl.DrawRenderBatchActive();
+        DrawLabelsInScene(list, view, viewport);
         Rlgl.SetCullFace(1);
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -147,27 +148,93 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Labels that nearer geometry may hide: each drawn as a flat card facing the camera at its place in the scene,
+    /// tested against the depth the meshes left but not writing any, so labels never cut holes in each other.
+    /// The card's units are the label's pixels on screen, so the text is as sharp as the overlay's.
+    /// </summary>
+    void DrawLabelsInScene(RenderList list, ViewMath view, Viewport viewport)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, list.CameraRotation);
+        var up = Vector3.Transform(Vector3.UnitY, list.CameraRotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, list.CameraRotation);
+        bool any = false;
+        foreach (var label in list.Labels)
+        {
+            if (!label.DepthTest || !Placed(label, list, view, viewport, out _, out var size, out var color))
+                continue;
+            if (!any)
+            {
+                any = true;
+                Rlgl.DisableDepthMask();
+                Rlgl.DisableBackfaceCulling();
+            }
+            float spacing = TextDrawing.SpacingFor(size);
+            var extent = text.Measure(label.Text, size, spacing);
+            // Card units are screen pixels: x along the camera's right, y down its up, z (where raylib stacks its 2D
+            // layers, just below 0) a hair toward the camera.
+            float k = label.Size / size;
+            var card = new Matrix4x4(
+                right.X * k, right.Y * k, right.Z * k, 0,
+                -up.X * k, -up.Y * k, -up.Z * k, 0,
+                forward.X * k, forward.Y * k, forward.Z * k, 0,
+                label.Position.X, label.Position.Y, label.Position.Z, 1);
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(card));
+            DrawText(label, -extent / 2f, size, spacing, color);
+            Rlgl.PopMatrix();
+        }
+        if (any)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    /// <summary>Labels drawn over everything, after the scene.</summary>
     void DrawLabels(RenderList list, ViewMath view, Viewport viewport)
     {
         foreach (var label in list.Labels)
         {
-            if (string.IsNullOrEmpty(label.Text))
+            if (label.DepthTest || !Placed(label, list, view, viewport, out var pixel, out var size, out var color))
                 continue;
-            if (!view.WorldToViewport(label.Position, viewport.Width, viewport.Height, out var pixel, out var depth))
-                continue;
-            if (depth < list.NearClip || depth > list.FarClip)
-                continue;
-            float size = label.Size * view.PixelsPerUnit(depth, viewport.Height);
-            if (size < 2f)
-                continue;
-            var color = label.Color;
-            if (RenderSettings.Fog)
-                color = Engine.Color.Lerp(color, RenderSettings.FogColor.WithAlpha(color.A), RenderSettings.FogFactor(depth));
             float spacing = TextDrawing.SpacingFor(size);
             var extent = text.Measure(label.Text, size, spacing);
-            var at = new Vector2(viewport.X + pixel.X - extent.X / 2f, viewport.Y + pixel.Y - extent.Y / 2f);
-            text.Draw(label.Text, at, size, spacing, ColorConvert.ToRaylib(color));
+            DrawText(label, new Vector2(viewport.X + pixel.X - extent.X / 2f, viewport.Y + pixel.Y - extent.Y / 2f), size, spacing, color);
         }
+    }
+
+    static bool Placed(in LabelDraw label, RenderList list, ViewMath view, Viewport viewport, out Vector2 pixel, out float size, out Engine.Color color)
+    {
+        size = 0f;
+        color = label.Color;
+        if (string.IsNullOrEmpty(label.Text) || !view.WorldToViewport(label.Position, viewport.Width, viewport.Height, out pixel, out var depth))
+        {
+            pixel = default;
+            return false;
+        }
+        if (depth < list.NearClip || depth > list.FarClip)
+            return false;
+        size = label.Size * view.PixelsPerUnit(depth, viewport.Height);
+        if (size < 2f)
+            return false;
+        if (RenderSettings.Fog)
+            color = Engine.Color.Lerp(color, RenderSettings.FogColor.WithAlpha(color.A), RenderSettings.FogFactor(depth));
+        return true;
+    }
+
+    /// <summary>The text with its rim: four copies a little off to each side in the rim colour, then the letters.</summary>
+    void DrawText(in LabelDraw label, Vector2 at, float size, float spacing, Engine.Color color)
+    {
+        if (label.Outline.A > 0f)
+        {
+            float d = MathF.Max(1f, size / 18f);
+            var rim = ColorConvert.ToRaylib(label.Outline.WithAlpha(label.Outline.A * color.A));
+            foreach (var offset in (ReadOnlySpan<Vector2>)[new(-d, -d), new(d, -d), new(-d, d), new(d, d)])
+                text.Draw(label.Text, at + offset, size, spacing, rim);
+        }
+        text.Draw(label.Text, at, size, spacing, ColorConvert.ToRaylib(color));
     }
 
     public void Dispose()

@@ -24,9 +24,14 @@ public static class ShowroomScene
     /// <summary>The road runs from z = −10 for this long, this wide either side of the middle; props line its verges.</summary>
     public const float RoadLength = 200f, RoadHalfWidth = 5.2f;
 
-    public static SceneDefinition Definition(int boxCount = 4, float toneHz = 0) => new("Showroom", () => Build(boxCount, toneHz));
+    /// <summary>Where the 3D label floats: over the box at +4.5.</summary>
+    public static readonly Vector3 LabelPosition = new(4.5f, 2.2f, 12f);
 
-    public static void Build(int boxCount, float toneHz = 0)
+    public static SceneDefinition Definition(int boxCount = 4, float toneHz = 0, bool occluder = false) =>
+        new("Showroom", () => Build(boxCount, toneHz, occluder));
+
+    /// <param name="occluder">Stand a wall between the camera and the label, which must then be hidden.</param>
+    public static void Build(int boxCount, float toneHz = 0, bool occluder = false)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 7, -9);
@@ -74,11 +79,14 @@ public static class ShowroomScene
         }
 
         var label = new GameObject("Label");
-        label.Transform.Position = new Vector3(4.5f, 2.2f, 12f);
+        label.Transform.Position = LabelPosition;
         var text = label.AddComponent<TextMesh>();
         text.Text = "+4.5";
         text.CharacterSize = 0.7f;
         text.Color = Color.White;
+
+        if (occluder)
+            Solid("Wall", MeshBuilder.Box(new Vector3(4f, 6f, 0.4f)), new Material("Wall", new Color(0.3f, 0.32f, 0.36f)), new Vector3(4.5f, 2f, 7f));
 
         ShowroomPanel.Build();
         SceneServices.Add();

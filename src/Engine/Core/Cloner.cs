@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
@@ -9,35 +10,67 @@ namespace Engine;
 /// <summary>
 /// Deep-clones object hierarchies. Per field: references into the cloned hierarchy are re-pointed to the
 /// clone's counterparts; other scene objects and <see cref="Asset"/>s stay shared; delegates and events
-/// start empty; arrays, lists and plain record objects are copied so each clone owns its own.
-/// The field plan of each type is built once.
+/// start empty; arrays, lists, the framework's other collections (dictionaries, sets, queues, stacks) and
+/// plain record objects are copied so each clone owns its own. The field plan of each type is built once.
 /// </summary>
 internal static class Cloner
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> plans = new();
+    static readonly ConcurrentDictionary<Type, FieldPlan> plans = new();
     static readonly ConcurrentDictionary<Type, bool> structsWithReferences = new();
+    static readonly ConcurrentDictionary<Type, CollectionPlan?> collectionPlans = new();
+
+    // Scratch tables of one clone, pooled: shots and flashes are cloned every frame. An Awake that clones again
+    // while a clone is being made takes a set of its own.
+    static readonly Stack<Scratch> scratches = new();
+
+    sealed class Scratch
+    {
+        public readonly Dictionary<EngineObject, EngineObject> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component From, Component To)> Pairs = new();
+        public readonly Dictionary<object, object> Records = new(ReferenceEqualityComparer.Instance);
+
+        public void Clear()
+        {
+            Map.Clear();
+            Pairs.Clear();
+            Records.Clear();
+        }
+    }
 
     public static GameObject CloneHierarchy(GameObject original, Transform? parent, Vector3 position, Quaternion rotation, bool worldSpace)
-        => CloneHierarchy(original, parent, position, rotation, worldSpace, out _);
+        => Clone(original, null, parent, position, rotation, worldSpace).Root;
 
-    public static GameObject CloneHierarchy(GameObject original, Transform? parent, Vector3 position, Quaternion rotation, bool worldSpace,
-        out Dictionary<EngineObject, EngineObject> map)
+    /// <summary>Clones the hierarchy of <paramref name="original"/>'s object and returns the counterpart of <paramref name="original"/>.</summary>
+    public static T CloneFor<T>(T original, Transform? parent, Vector3 position, Quaternion rotation, bool worldSpace) where T : Component
+        => (T)Clone(original.GameObject, original, parent, position, rotation, worldSpace).Counterpart!;
+
+    static (GameObject Root, EngineObject? Counterpart) Clone(GameObject original, EngineObject? wanted, Transform? parent, Vector3 position,
+        Quaternion rotation, bool worldSpace)
     {
         if (!original.IsAlive())
             throw new ArgumentException("Cannot clone a destroyed object", nameof(original));
-        map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
-        // Built detached (as a template) so nothing wakes before every field is in place.
-        var root = Build(original, null, map, pairs);
-        root.Name = original.Name + "(Clone)";
-
-        var records = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        foreach (var (from, to) in pairs)
+        var scratch = scratches.Count > 0 ? scratches.Pop() : new Scratch();
+        GameObject root;
+        EngineObject? counterpart = null;
+        try
         {
-            foreach (var field in PlanFor(from.GetType()))
-                field.SetValue(to, CloneValue(field.GetValue(from), map, records));
-            if (from is Behaviour fb && to is Behaviour tb)
-                tb.Enabled = fb.Enabled;
+            var map = scratch.Map;
+            // Built detached (as a template) so nothing wakes before every field is in place.
+            root = Build(original, null, map, scratch.Pairs);
+            root.Name = original.Name + "(Clone)";
+            foreach (var (from, to) in scratch.Pairs)
+            {
+                PlanFor(from.GetType()).Copy(from, to, map, scratch.Records);
+                if (from is Behaviour fb && to is Behaviour tb)
+                    tb.Enabled = fb.Enabled;
+            }
+            if (wanted is not null)
+                counterpart = map[wanted];
+        }
+        finally
+        {
+            scratch.Clear();
+            scratches.Push(scratch);
         }
 
         root.Transform.SetParentInternal(parent, worldPositionStays: false);
@@ -54,7 +87,7 @@ internal static class Cloner
             root.Transform.LocalRotation = rotation;
         }
         Hierarchy.Refresh(root);
-        return root;
+        return (root, counterpart);
     }
 
     static void Enter(GameObject go, Runtime rt)
@@ -91,15 +124,55 @@ internal static class Cloner
         return clone;
     }
 
-    static FieldInfo[] PlanFor(Type type) => plans.GetOrAdd(type, static t =>
+    static FieldPlan PlanFor(Type type) => plans.GetOrAdd(type, static t => new FieldPlan(t));
+
+    /// <summary>
+    /// How one component type is copied: fields of plain values (numbers, flags, vectors: no reference inside)
+    /// in one compiled step, without boxing; every other field through <see cref="CloneValue"/>.
+    /// </summary>
+    sealed class FieldPlan
     {
-        var fields = new List<FieldInfo>();
-        for (var k = t; k is not null && k != typeof(Behaviour) && k != typeof(Component) && k != typeof(EngineObject); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (f.GetCustomAttribute<NonClonedAttribute>() is null)
-                    fields.Add(f);
-        return fields.ToArray();
-    });
+        readonly Action<object, object>? copyValues;
+        readonly FieldInfo[] others;
+
+        public FieldPlan(Type type)
+        {
+            var values = new List<FieldInfo>();
+            var rest = new List<FieldInfo>();
+            for (var k = type; k is not null && k != typeof(Behaviour) && k != typeof(Component) && k != typeof(EngineObject); k = k.BaseType)
+            {
+                foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (f.GetCustomAttribute<NonClonedAttribute>() is not null)
+                        continue;
+                    bool plain = f.FieldType.IsValueType && !HoldsReferences(f.FieldType) && !f.IsInitOnly;
+                    (plain ? values : rest).Add(f);
+                }
+            }
+            others = rest.ToArray();
+            if (values.Count == 0)
+                return;
+            var from = Expression.Parameter(typeof(object), "from");
+            var to = Expression.Parameter(typeof(object), "to");
+            var source = Expression.Variable(type, "source");
+            var target = Expression.Variable(type, "target");
+            var body = new List<Expression>
+            {
+                Expression.Assign(source, Expression.Convert(from, type)),
+                Expression.Assign(target, Expression.Convert(to, type)),
+            };
+            foreach (var f in values)
+                body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
+            copyValues = Expression.Lambda<Action<object, object>>(Expression.Block([source, target], body), from, to).Compile();
+        }
+
+        public void Copy(Component from, Component to, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)
+        {
+            copyValues?.Invoke(from, to);
+            foreach (var field in others)
+                field.SetValue(to, CloneValue(field.GetValue(from), map, records));
+        }
+    }
 
     static object? CloneValue(object? value, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)
     {
@@ -140,7 +213,13 @@ internal static class Cloner
             return list;
         }
         if (type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal)))
-            return value; // framework services (a Random, a dictionary of caches): shared, not ours to copy
+        {
+            // A dictionary or set a component fills (in Awake, say) must not be one object behind every clone:
+            // the second clone would find the first one's entries in it.
+            if (CollectionPlanFor(type) is { } plan)
+                return plan.Copy(value, map, records);
+            return value; // framework services (a Random, an immutable table): shared, not ours to copy
+        }
         // A plain record of the game's own (a sound entry, a song, a rig): copy member by member.
         return CopyMembers(value, type, map, records);
     }
@@ -173,6 +252,74 @@ internal static class Cloner
                 index[r] = 0;
         }
         return copy;
+    }
+
+    static CollectionPlan? CollectionPlanFor(Type type) => collectionPlans.GetOrAdd(type, CollectionPlan.For);
+
+    /// <summary>
+    /// How to rebuild one kind of framework collection: an empty one made like the original (with its comparer,
+    /// when it has one), then the original's entries cloned into it in their order. Read-only and immutable
+    /// collections have no way to add and are shared as they are.
+    /// </summary>
+    sealed class CollectionPlan
+    {
+        ConstructorInfo? withComparer;
+        PropertyInfo? comparer;
+        ConstructorInfo? plain;
+        MethodInfo? add;
+        bool reversed;
+
+        public static CollectionPlan? For(Type type)
+        {
+            if (!typeof(IEnumerable).IsAssignableFrom(type) || type.IsAbstract
+                || type.Namespace == "System.Collections.Immutable" || type.Namespace == "System.Collections.ObjectModel")
+                return null;
+            var plan = new CollectionPlan { plain = type.GetConstructor(Type.EmptyTypes) };
+            plan.comparer = type.GetProperty("Comparer", BindingFlags.Instance | BindingFlags.Public);
+            if (plan.comparer is not null)
+                plan.withComparer = type.GetConstructor([plan.comparer.PropertyType]);
+            if (!typeof(IDictionary).IsAssignableFrom(type))
+            {
+                var element = type.GetInterfaces()
+                    .FirstOrDefault(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEnumerable<>))?.GetGenericArguments()[0];
+                if (element is null)
+                    return null;
+                foreach (var name in (ReadOnlySpan<string>)["Add", "Enqueue", "Push", "AddLast"])
+                {
+                    var method = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+                        .FirstOrDefault(m => m.Name == name && m.GetParameters() is [var p] && p.ParameterType == element);
+                    if (method is null)
+                        continue;
+                    plan.add = method;
+                    // A stack lists its top first; pushing in that order would turn it upside down.
+                    plan.reversed = name == "Push";
+                    break;
+                }
+                if (plan.add is null)
+                    return null;
+            }
+            return plan.plain is null && plan.withComparer is null ? null : plan;
+        }
+
+        public object Copy(object source, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)
+        {
+            var copy = withComparer is not null ? withComparer.Invoke([comparer!.GetValue(source)]) : plain!.Invoke(null);
+            records[source] = copy;
+            if (copy is IDictionary dictionary)
+            {
+                foreach (DictionaryEntry entry in (IDictionary)source)
+                    dictionary.Add(CloneValue(entry.Key, map, records)!, CloneValue(entry.Value, map, records));
+                return copy;
+            }
+            var items = new List<object?>();
+            foreach (var item in (IEnumerable)source)
+                items.Add(CloneValue(item, map, records));
+            if (reversed)
+                items.Reverse();
+            foreach (var item in items)
+                add!.Invoke(copy, [item]);
+            return copy;
+        }
     }
 
     /// <summary>A struct with a reference inside (a slot naming a child, a tuple of an operator and a cell) must be copied member by member.</summary>

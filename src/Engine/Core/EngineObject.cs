@@ -45,11 +45,10 @@ public abstract class EngineObject
         switch (original)
         {
             case GameObject go:
-                return (T)(EngineObject)Cloner.CloneHierarchy(go, null, go.Transform.Position, go.Transform.Rotation, worldSpace: true, out _);
+                return (T)(EngineObject)Cloner.CloneHierarchy(go, null, go.Transform.Position, go.Transform.Rotation, worldSpace: true);
             case Component c:
                 var root = c.GameObject;
-                Cloner.CloneHierarchy(root, null, root.Transform.Position, root.Transform.Rotation, worldSpace: true, out var map);
-                return (T)map[c];
+                return (T)(EngineObject)Cloner.CloneFor(c, null, root.Transform.Position, root.Transform.Rotation, worldSpace: true);
             default:
                 throw new ArgumentException($"Cannot clone {original.GetType().Name}", nameof(original));
         }
@@ -57,10 +56,7 @@ public abstract class EngineObject
 
     /// <summary>Clones a component's object under a parent at a world position and rotation; returns the counterpart component.</summary>
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
-    {
-        Cloner.CloneHierarchy(original.GameObject, parent, position, rotation, worldSpace: true, out var map);
-        return (T)map[original];
-    }
+        => Cloner.CloneFor(original, parent, position, rotation, worldSpace: true);
 
     /// <summary>
     /// Destroys an object at the end of this frame's update work (before drawing), or after

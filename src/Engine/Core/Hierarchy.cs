@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Engine;
 
 /// <summary>Keeps <see cref="GameObject.ActiveInHierarchy"/> true to the tree and runs the activation hooks it implies.</summary>
@@ -12,30 +14,53 @@ internal static class Hierarchy
         if (now == go.ActiveInHierarchy)
             return;
         go.ActiveInHierarchy = now;
-        // Copy: hooks may add or remove components and children while we walk.
-        var comps = go.components.ToArray();
-        foreach (var c in comps)
+        // Copies (from a pool, so objects made every frame cost nothing here): hooks may add or remove
+        // components and children while we walk.
+        int count = go.components.Count;
+        var comps = ArrayPool<Component>.Shared.Rent(count);
+        go.components.CopyTo(comps);
+        try
         {
-            if (c.IsDestroyed || c.GameObject != go)
-                continue;
-            if (now)
+            for (int i = 0; i < count; i++)
             {
-                if (!go.ActiveInHierarchy)
-                    break;
-                Activate(c);
-            }
-            else
-            {
-                // A hook switched the object back on; that nested pass already put every component right.
-                if (go.ActiveInHierarchy)
-                    break;
-                c.RunDisable();
+                var c = comps[i];
+                if (c.IsDestroyed || c.GameObject != go)
+                    continue;
+                if (now)
+                {
+                    if (!go.ActiveInHierarchy)
+                        break;
+                    Activate(c);
+                }
+                else
+                {
+                    // A hook switched the object back on; that nested pass already put every component right.
+                    if (go.ActiveInHierarchy)
+                        break;
+                    c.RunDisable();
+                }
             }
         }
-        var children = go.Transform.children.ToArray();
-        foreach (var child in children)
-            if (child.Parent == go.Transform)
-                Refresh(child.GameObject);
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(comps, clearArray: true);
+        }
+        var childList = go.Transform.children;
+        if (childList.Count == 0)
+            return;
+        int childCount = childList.Count;
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        childList.CopyTo(children);
+        try
+        {
+            for (int i = 0; i < childCount; i++)
+                if (children[i].Parent == go.Transform)
+                    Refresh(children[i].GameObject);
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        }
     }
 
     /// <summary>Awake (once), then OnEnable, for one component on an active object.</summary>

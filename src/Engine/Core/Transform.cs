@@ -88,7 +88,20 @@ public sealed class Transform : Component
         get { Resolve(); return lossyScale; }
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    /// <summary>
+    /// The direction the object faces (+z of its own space). Setting it turns the object to face that way with
+    /// its up kept as close to world up as the direction allows; a zero direction changes nothing.
+    /// </summary>
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set
+        {
+            if (value.LengthSquared() < 1e-12f || !float.IsFinite(value.LengthSquared()))
+                return;
+            Rotation = Rotations.LookRotation(value, Vector3.UnitY);
+        }
+    }
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
@@ -259,11 +272,11 @@ public sealed class Transform : Component
             SetInWorld(c.GameObject, inWorld);
     }
 
+    // The whole subtree's versions move, also below a part already waiting to be recomputed: caches that build
+    // their matrices without resolving the transform (renderers) read the version, not the dirty flag.
     void MarkDirty()
     {
         Version++;
-        if (dirty)
-            return;
         dirty = true;
         foreach (var c in children)
             c.MarkDirty();

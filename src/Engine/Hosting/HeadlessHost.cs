@@ -92,7 +92,9 @@ public sealed class HeadlessHost : IDisposable
         Input.SetPointer(pointer, pointerHeld);
         dt = replays.BeginFrame(dt, ownsScreen: true);
         runtime.RunFrame(dt);
+        runtime.BeginDraw();
         runtime.RunGuiPass();
+        runtime.EndDraw();
         runtime.EndFrame();
         replays.EndFrame(dt);
         if (FrameCost is { } cost)

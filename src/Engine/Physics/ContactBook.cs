@@ -20,6 +20,9 @@ internal sealed class ContactBook
 
     public int Count => _live.Count;
 
+    /// <summary>The pairs in contact now, in no particular order.</summary>
+    public IReadOnlyList<ContactPair> Live => _live;
+
     /// <summary>Starts a step: records released during the last one go back to the pool.</summary>
     public void BeginStep()
     {

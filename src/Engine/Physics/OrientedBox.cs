@@ -66,6 +66,33 @@ internal readonly struct OrientedBox
         }
     }
 
+    /// <summary>
+    /// The middle of the box's lowest part: a corner when it stands tilted, the middle of an edge or of the bottom
+    /// face when that lies level (an axis within about a degree of horizontal counts as level), and whether that
+    /// part is a whole face.
+    /// </summary>
+    public Vector3 LowestPoint(out bool isFace)
+    {
+        Vector3 point = Center;
+        int level = 0;
+        for (int i = 0; i < 3; i++)
+        {
+            Vector3 axis = Axis(i);
+            if (MathF.Abs(axis.Y) < LevelTolerance)
+            {
+                level++;
+            }
+            else
+            {
+                point -= axis * (MathF.Sign(axis.Y) * Half[i]);
+            }
+        }
+        isFace = level >= 2;
+        return point;
+    }
+
+    private const float LevelTolerance = 0.02f;
+
     /// <summary>The point of this box (surface or inside) nearest to <paramref name="point"/>.</summary>
     public Vector3 ClosestPoint(Vector3 point)
     {

@@ -23,6 +23,16 @@ public static class Physics
 
     public static bool GetIgnoreCollision(Collider a, Collider b) => PhysicsWorld.Current.IsIgnored(a, b);
 
+    /// <summary>
+    /// Stops (or restores) contacts between every collider on object layer <paramref name="layer1"/> and every one
+    /// on <paramref name="layer2"/> (layers 0 to 31; the same layer twice for its colliders among themselves).
+    /// Contacts across the two layers that are going on end without an exit callback.
+    /// </summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
+        PhysicsWorld.Current.IgnoreLayerCollision(layer1, layer2, ignore);
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !PhysicsWorld.Current.LayersMeet(layer1, layer2);
+
     /// <summary>The first solid collider (triggers are passed through) along the ray within
     /// <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity) =>

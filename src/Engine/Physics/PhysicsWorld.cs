@@ -33,6 +33,8 @@ internal sealed class PhysicsWorld
     private readonly List<ContactPair> _events = new();
     private readonly List<Behaviour> _receivers = new();
     private Entry[] _entries = new Entry[64];
+    private const int LayerCount = 32;
+    private readonly uint[] _layerMasks = Enumerable.Repeat(uint.MaxValue, LayerCount).ToArray();
     private int _nextSerial;
     private bool _stepping;
 
@@ -127,6 +129,37 @@ internal sealed class PhysicsWorld
 
     internal bool IsIgnored(Collider a, Collider b) => _ignored.Count > 0 && _ignored.Contains(new IgnoredPair(a, b));
 
+    /// <summary>Layers are 0 to 31; bit b of entry a says whether layer a meets layer b (all meet in a fresh world).</summary>
+    internal void IgnoreLayerCollision(int a, int b, bool ignore)
+    {
+        if ((uint)a >= LayerCount || (uint)b >= LayerCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(a), "Layers are 0 to 31.");
+        }
+        if (ignore)
+        {
+            _layerMasks[a] &= ~(1u << b);
+            _layerMasks[b] &= ~(1u << a);
+        }
+        else
+        {
+            _layerMasks[a] |= 1u << b;
+            _layerMasks[b] |= 1u << a;
+        }
+        // Backwards: dropping a pair moves the last one into its place.
+        IReadOnlyList<ContactPair> live = _contacts.Live;
+        for (int i = live.Count - 1; i >= 0; i--)
+        {
+            if (!LayersMeet(live[i].A.GameObject.Layer, live[i].B.GameObject.Layer))
+            {
+                _contacts.Drop(live[i]);
+            }
+        }
+    }
+
+    internal bool LayersMeet(int a, int b) =>
+        (uint)a >= LayerCount || (uint)b >= LayerCount || (_layerMasks[a] & (1u << b)) != 0;
+
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
         hit = default;
@@ -220,7 +253,14 @@ internal sealed class PhysicsWorld
             entry.End = entry.Collider.WorldBox;
             if (entry.Body is { Simulated: true } body)
             {
-                body.Lowest = MathF.Min(body.Lowest, entry.End.Bounds.Min.Y);
+                float lowest = entry.End.Bounds.Min.Y;
+                if (lowest < body.Lowest)
+                {
+                    body.Lowest = lowest;
+                    body.LowestPoint = entry.End.LowestPoint(out bool isFace);
+                    body.LowestIsFace = isFace;
+                    body.LowestHalf = entry.End.Half;
+                }
             }
         }
         bool anyLifted = false;
@@ -229,6 +269,9 @@ internal sealed class PhysicsWorld
             if (float.IsPositiveInfinity(body.Lowest))
             {
                 body.Lowest = body.Position.Y;
+                body.LowestPoint = body.Position;
+                body.LowestIsFace = true;
+                body.LowestHalf = Vector3.Zero;
             }
             anyLifted |= body.RestOnGround(dt, Gravity) > 0f;
         }
@@ -266,6 +309,10 @@ internal sealed class PhysicsWorld
                 b = ref swap;
             }
             if ((a.Body is null && b.Body is null) || ReferenceEquals(a.Body, b.Body))
+            {
+                continue;
+            }
+            if (!LayersMeet(a.Collider.GameObject.Layer, b.Collider.GameObject.Layer))
             {
                 continue;
             }

@@ -5,20 +5,27 @@ namespace Engine;
 /// <summary>
 /// Makes an object (and the colliders on it and below it) a body of the physics world. A kinematic body goes
 /// exactly where <see cref="MovePosition"/> and <see cref="MoveRotation"/> send it, at the next step, and is
-/// pushed by nothing. A dynamic body is integrated: gravity, forces, drag, its velocities, and it comes to rest
-/// on the ground plane y = 0. Contacts between boxes are reported for both kinds; they do not push bodies apart.
+/// pushed by nothing. A dynamic body is integrated: gravity, forces, drag, its velocities, and it lands on the
+/// ground plane y = 0 where its lowest point touches, so a tilted box bounces (<see cref="Bounciness"/>) and
+/// tumbles over its corner while one that lands flat settles. Contacts between boxes are reported for both
+/// kinds; they do not push bodies apart.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
     private const float GroundFriction = 0.6f;
     private const float GroundSpinDamping = 2f;
 
+    /// <summary>Slower landings than this do not bounce, so a body comes to rest instead of trembling.</summary>
+    private const float RestingSpeed = 1f;
+
     [NonCloned] private bool _hasTargetPosition;
     [NonCloned] private Vector3 _targetPosition;
     [NonCloned] private bool _hasTargetRotation;
     [NonCloned] private Quaternion _targetRotation;
     [NonCloned] private Vector3 _pendingAcceleration;
+    [NonCloned] private Vector3 _pendingSpin;
     private float _mass = 1f;
+    private float _maxAngularVelocity = 7f;
 
     public bool IsKinematic { get; set; }
 
@@ -43,6 +50,16 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Share of the spin lost per second.</summary>
     public float AngularDrag { get; set; } = 0.05f;
 
+    /// <summary>How much of its landing speed a body keeps when it bounces off the ground: 0 (none) to 1.</summary>
+    public float Bounciness { get; set; }
+
+    /// <summary>The fastest the body may spin, radians per second; spin beyond it is cut back.</summary>
+    public float MaxAngularVelocity
+    {
+        get => _maxAngularVelocity;
+        set => _maxAngularVelocity = MathF.Max(0f, value);
+    }
+
     /// <summary>The body's world position; setting it teleports the body (no sweep, no contact on the way).</summary>
     public Vector3 Position
     {
@@ -63,6 +80,16 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Lowest point of the body's colliders after this step's move, for the ground plane.</summary>
     [field: NonCloned]
     internal float Lowest { get; set; }
+
+    /// <summary>Where that lowest point is (the middle of a level face or edge), and the half size of its box.</summary>
+    [field: NonCloned]
+    internal Vector3 LowestPoint { get; set; }
+
+    [field: NonCloned]
+    internal Vector3 LowestHalf { get; set; }
+
+    [field: NonCloned]
+    internal bool LowestIsFace { get; set; }
 
     [field: NonCloned]
     internal PhysicsWorld? World { get; set; }
@@ -111,7 +138,8 @@ public sealed class Rigidbody : Behaviour
     /// Pushes the body away from <paramref name="explosionPosition"/>. The push falls off linearly to nothing at
     /// <paramref name="explosionRadius"/> (a radius of 0 or less reaches everywhere at full strength); bodies
     /// beyond the radius are untouched. <paramref name="upwardsModifier"/> lowers the point the direction is taken
-    /// from, which lifts the push upward.
+    /// from, which lifts the push upward. The blast strikes the body's box on the side facing it, so a piece that
+    /// is not square to the blast also starts to spin.
     /// </summary>
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius,
         float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
@@ -126,7 +154,43 @@ public sealed class Rigidbody : Behaviour
         float length = away.Length();
         Vector3 direction = length > 1e-6f ? away / length : Vector3.UnitY;
         float falloff = explosionRadius > 0f ? 1f - distance / explosionRadius : 1f;
-        AddForce(direction * (explosionForce * falloff), mode);
+        Vector3 force = direction * (explosionForce * falloff);
+        AddForce(force, mode);
+        if (!IsKinematic && GetComponentInChildren<BoxCollider>() is { } box)
+        {
+            OrientedBox shape = box.WorldBox;
+            Vector3 lever = shape.ClosestPoint(explosionPosition) - center;
+            AddSpin(Vector3.Cross(lever, force) / Inertia(shape.Half, 1f), mode);
+        }
+    }
+
+    /// <summary>Spin from a twist already divided by the body's inertia per unit of mass, in the way of <paramref name="mode"/>.</summary>
+    private void AddSpin(Vector3 perMass, ForceMode mode)
+    {
+        switch (mode)
+        {
+            case ForceMode.Force:
+                _pendingSpin += perMass / _mass;
+                break;
+            case ForceMode.Acceleration:
+                _pendingSpin += perMass;
+                break;
+            case ForceMode.Impulse:
+                AngularVelocity = LimitSpin(AngularVelocity + perMass / _mass);
+                break;
+            case ForceMode.VelocityChange:
+                AngularVelocity = LimitSpin(AngularVelocity + perMass);
+                break;
+        }
+    }
+
+    /// <summary>A box's resistance to turning, averaged over its three axes (exact for a cube).</summary>
+    private static float Inertia(Vector3 half, float mass) => MathF.Max(mass * (2f / 9f) * half.LengthSquared(), 1e-6f);
+
+    private Vector3 LimitSpin(Vector3 spin)
+    {
+        float rate = spin.Length();
+        return rate > _maxAngularVelocity ? spin * (_maxAngularVelocity / rate) : spin;
     }
 
     /// <summary>Moves the body by one step; the world calls it before looking for contacts.</summary>
@@ -151,7 +215,7 @@ public sealed class Rigidbody : Behaviour
         }
         if (!IsKinematic && !_hasTargetRotation)
         {
-            Vector3 spin = AngularVelocity * Math.Clamp(1f - AngularDrag * dt, 0f, 1f);
+            Vector3 spin = LimitSpin((AngularVelocity + _pendingSpin * dt) * Math.Clamp(1f - AngularDrag * dt, 0f, 1f));
             AngularVelocity = spin;
             float rate = spin.Length();
             if (rate > 1e-6f)
@@ -162,11 +226,16 @@ public sealed class Rigidbody : Behaviour
         _hasTargetPosition = false;
         _hasTargetRotation = false;
         _pendingAcceleration = Vector3.Zero;
+        _pendingSpin = Vector3.Zero;
         StepVelocity = (t.Position - start) / dt;
     }
 
-    /// <summary>Lifts a dynamic body whose lowest point sank below the ground plane back onto it, stops its fall
-    /// and lets the ground's friction slow it. Returns how far it was lifted.</summary>
+    /// <summary>
+    /// Lifts a dynamic body whose lowest point sank below the ground plane back onto it and lets the ground push
+    /// back where it touches: the landing is stopped (or bounced, when fast enough), friction drags the touching
+    /// point, and both act through that point, so a body landing on a corner or an edge turns over it. Returns
+    /// how far it was lifted.
+    /// </summary>
     internal float RestOnGround(float dt, Vector3 gravity)
     {
         if (IsKinematic || Lowest >= 0f)
@@ -174,24 +243,56 @@ public sealed class Rigidbody : Behaviour
             return 0f;
         }
         float lift = -Lowest;
+        Vector3 lever = LowestPoint - Transform.Position;
         Transform.Position += new Vector3(0f, lift, 0f);
+        float inverseMass = 1f / _mass;
+        float inverseInertia = 1f / Inertia(LowestHalf, _mass);
         Vector3 velocity = Velocity;
-        if (velocity.Y < 0f)
+        Vector3 spin = AngularVelocity;
+
+        float falling = (velocity + Vector3.Cross(spin, lever)).Y;
+        if (falling < 0f)
         {
-            velocity.Y = 0f;
+            float restitution = -falling > RestingSpeed ? Math.Clamp(Bounciness, 0f, 1f) : 0f;
+            float push = -(1f + restitution) * falling / Resistance(lever, Vector3.UnitY, inverseMass, inverseInertia);
+            velocity.Y += push * inverseMass;
+            spin += Vector3.Cross(lever, Vector3.UnitY) * (push * inverseInertia);
+
+            // A face that lies on the ground is held along its whole area, which keeps friction from tipping
+            // the body over: it drags through the middle. An edge or a corner drags where it touches.
+            Vector3 rub = LowestIsFace ? new Vector3(0f, lever.Y, 0f) : lever;
+            Vector3 contact = velocity + Vector3.Cross(spin, rub);
+            var sliding = new Vector3(contact.X, 0f, contact.Z);
+            float speed = sliding.Length();
+            if (speed > 0f)
+            {
+                Vector3 along = sliding / speed;
+                Vector3 twist = LowestIsFace ? Vector3.Zero : Vector3.Cross(rub, along);
+                float resistance = inverseMass + inverseInertia * twist.LengthSquared();
+                // Friction can stop the touching point, never drive it back the other way.
+                if (GroundFriction * push * resistance >= speed && twist == Vector3.Zero)
+                {
+                    // Level and stopped: take the sliding away exactly, so a resting body reads still.
+                    velocity.X -= sliding.X;
+                    velocity.Z -= sliding.Z;
+                }
+                else
+                {
+                    float drag = MathF.Min(GroundFriction * push, speed / resistance);
+                    velocity -= along * (drag * inverseMass);
+                    spin -= twist * (drag * inverseInertia);
+                }
+            }
         }
-        var sliding = new Vector3(velocity.X, 0f, velocity.Z);
-        float speed = sliding.Length();
-        if (speed > 0f)
-        {
-            float slowed = MathF.Max(0f, speed - GroundFriction * MathF.Abs(gravity.Y) * dt);
-            sliding *= slowed / speed;
-        }
-        Velocity = new Vector3(sliding.X, velocity.Y, sliding.Z);
-        AngularVelocity *= MathF.Max(0f, 1f - GroundSpinDamping * dt);
+        Velocity = velocity;
+        AngularVelocity = LimitSpin(spin * MathF.Max(0f, 1f - GroundSpinDamping * dt));
         StepVelocity += new Vector3(0f, lift / dt, 0f);
         return lift;
     }
+
+    /// <summary>How much a unit push through <paramref name="lever"/> along <paramref name="direction"/> changes the speed of that point.</summary>
+    private static float Resistance(Vector3 lever, Vector3 direction, float inverseMass, float inverseInertia) =>
+        inverseMass + inverseInertia * Vector3.Cross(lever, direction).LengthSquared();
 
     protected override void OnEnable()
     {
@@ -199,6 +300,7 @@ public sealed class Rigidbody : Behaviour
         _hasTargetPosition = false;
         _hasTargetRotation = false;
         _pendingAcceleration = Vector3.Zero;
+        _pendingSpin = Vector3.Zero;
         PhysicsWorld.Current.Register(this);
     }
 

@@ -19,6 +19,30 @@ public sealed class Material : Asset
     /// <summary>Unlit materials ignore the light and fog (sky props, glowing effects).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>The name content uses for <see cref="Color"/> when it sets colours by property name.</summary>
+    public const string ColorProperty = "_Color";
+
+    Dictionary<string, Color>? otherColors;
+
+    /// <summary>Sets a colour by property name: <see cref="ColorProperty"/> is the colour drawn; other names are kept for whoever reads them.</summary>
+    public void SetColor(string name, Color color)
+    {
+        if (name == ColorProperty)
+            Color = color;
+        else
+            (otherColors ??= new(StringComparer.Ordinal))[name] = color;
+    }
+
+    /// <summary>The colour under a property name; white for a name never set.</summary>
+    public Color GetColor(string name) =>
+        name == ColorProperty ? Color : otherColors is not null && otherColors.TryGetValue(name, out var c) ? c : Color.White;
+
+    public bool HasProperty(string name) => name == ColorProperty || (otherColors?.ContainsKey(name) ?? false);
+
     /// <summary>A copy that can be changed without touching this one.</summary>
-    public Material Clone() => new(Name, Color) { Unlit = Unlit };
+    public Material Clone() => new(Name, Color)
+    {
+        Unlit = Unlit,
+        otherColors = otherColors is null ? null : new Dictionary<string, Color>(otherColors, StringComparer.Ordinal),
+    };
 }

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// A text label in the world (the hit points over a car): centred on its object, <see cref="CharacterSize"/>
-/// world units tall, always turned toward the camera.
+/// world units tall, always turned toward the camera, and hidden behind nearer geometry unless told otherwise.
 /// </summary>
 public sealed class TextMesh : Behaviour
 {
@@ -14,6 +14,13 @@ public sealed class TextMesh : Behaviour
 
     /// <summary>Height of a line of text in world units, before the object's scale.</summary>
     public float CharacterSize { get; set; } = 1f;
+
+    /// <summary>Hidden where nearer geometry stands in front of it (a car between the camera and the label); off
+    /// draws it over everything.</summary>
+    public bool DepthTest { get; set; } = true;
+
+    /// <summary>A thin rim around the letters so they read over any background; clear for none.</summary>
+    public Color OutlineColor { get; set; } = Color.Clear;
 
     /// <summary>Enabled labels on active objects.</summary>
     public static IReadOnlyList<TextMesh> AllEnabled => enabledLabels;

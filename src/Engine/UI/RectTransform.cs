@@ -232,7 +232,8 @@ public sealed class RectTransform : Component
         Sync();
     }
 
-    // A root canvas covers the screen: centred on it, scaled from canvas units to pixels, never rotated.
+    // A root canvas covers the screen: centred on it, scaled from canvas units to pixels, never rotated, also when
+    // it hangs under a scene object (a car's own hit-point bar) that moves, turns or is punched in scale.
     // Transform writes happen only on change so that the transform's version, which caches key on, stays put.
     void DriveAsCanvas(Transform transform, Canvas canvas)
     {
@@ -246,11 +247,17 @@ public sealed class RectTransform : Component
         var position = new Vector3(screen * 0.5f, 0f);
         if (transform.Position != position)
             transform.Position = position;
-        var localScale = new Vector3(scale);
+        var parent = transform.Parent;
+        var parentScale = parent?.LossyScale ?? Vector3.One;
+        var localScale = new Vector3(
+            parentScale.X != 0 ? scale / parentScale.X : scale,
+            parentScale.Y != 0 ? scale / parentScale.Y : scale,
+            parentScale.Z != 0 ? scale / parentScale.Z : scale);
         if (transform.LocalScale != localScale)
             transform.LocalScale = localScale;
-        if (transform.LocalRotation != Quaternion.Identity)
-            transform.LocalRotation = Quaternion.Identity;
+        var localRotation = parent is null || parent.Rotation == Quaternion.Identity ? Quaternion.Identity : Quaternion.Inverse(parent.Rotation);
+        if (transform.LocalRotation != localRotation)
+            transform.LocalRotation = localRotation;
         Remember(transform.LocalPosition);
     }
 

@@ -61,54 +61,26 @@ sealed class BoardSession : IDisposable
 
     public IEnumerable<GunOperatorView> Offered => Screen.Pool.Where(b => b.GameObject.ActiveSelf);
 
+    /// <summary>The player's hand on this board.</summary>
+    public BoardHand Hand => new(host, Board);
+
     /// <summary>Where a point of the board's local space is on the screen.</summary>
-    public Vector2 OnScreen(Vector2 boardLocal)
-    {
-        var p = Board.Transform.TransformPoint(new Vector3(boardLocal, 0));
-        return new Vector2(p.X, p.Y);
-    }
+    public Vector2 OnScreen(Vector2 boardLocal) => Hand.OnScreen(boardLocal);
 
     /// <summary>The screen point of a block's anchor (its top-left corner).</summary>
-    public static Vector2 Anchor(GunOperatorView block) => new(block.Transform.Position.X, block.Transform.Position.Y);
+    public static Vector2 Anchor(GunOperatorView block) => BoardHand.Anchor(block);
 
-    /// <summary>Pulls a block so that its anchor ends on the top-left corner of board cell (x, y), moved by <paramref name="slip"/> pixels.</summary>
-    public void DragToCell(GunOperatorView block, int x, int y, Vector2 slip = default)
-    {
-        var cellCorner = GridManagerView.GridToLocal(new Vector2Int(x, y));
-        DragAnchorTo(block, OnScreen(cellCorner) + slip);
-    }
+    /// <inheritdoc cref="BoardHand.DragToCell"/>
+    public void DragToCell(GunOperatorView block, int x, int y, Vector2 slip = default) => Hand.DragToCell(block, x, y, slip);
 
-    /// <summary>
-    /// Grabs the block in its top-left cell, pulls past the drag threshold, then on until its anchor is at
-    /// <paramref name="anchorTarget"/> (screen pixels), and releases.
-    /// </summary>
-    public void DragAnchorTo(GunOperatorView block, Vector2 anchorTarget)
-    {
-        CarryAnchorTo(block, anchorTarget);
-        host.PointerUp();
-    }
+    /// <inheritdoc cref="BoardHand.DragAnchorTo"/>
+    public void DragAnchorTo(GunOperatorView block, Vector2 anchorTarget) => Hand.DragAnchorTo(block, anchorTarget);
 
-    /// <summary>As <see cref="DragAnchorTo"/>, but holds on at the end: the block is still carried.</summary>
-    public void CarryAnchorTo(GunOperatorView block, Vector2 anchorTarget)
-    {
-        var anchor = Anchor(block);
-        var grab = anchor + new Vector2(GunOperatorView.QuadSize / 2, -GunOperatorView.QuadSize / 2);
-        var pulled = grab + new Vector2(0, 14);
-        host.PointerDown(grab);
-        host.PointerMove(pulled);
-        // The block follows the pointer at the offset at which it was grabbed.
-        var release = anchorTarget + (grab - anchor);
-        host.PointerMove(Vector2.Lerp(pulled, release, 0.5f));
-        host.PointerMove(release);
-    }
+    /// <inheritdoc cref="BoardHand.CarryAnchorTo"/>
+    public void CarryAnchorTo(GunOperatorView block, Vector2 anchorTarget) => Hand.CarryAnchorTo(block, anchorTarget);
 
-    /// <summary>Grabs a block and pulls it away, holding on.</summary>
-    public void Lift(GunOperatorView block)
-    {
-        var grab = Anchor(block) + new Vector2(GunOperatorView.QuadSize / 2, -GunOperatorView.QuadSize / 2);
-        host.PointerDown(grab);
-        host.PointerMove(grab + new Vector2(0, 30));
-    }
+    /// <inheritdoc cref="BoardHand.Lift"/>
+    public void Lift(GunOperatorView block) => Hand.Lift(block);
 
     /// <summary>
     /// Level 23 with a +1, a x2, a +2 and a x3 on offer, on a board whose only locked cell is (1, 3): room to show

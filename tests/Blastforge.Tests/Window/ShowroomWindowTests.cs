@@ -163,6 +163,33 @@ public sealed class ShowroomWindowTests
         WindowEnvironment.RemoveFolder(dir);
     }
 
+    [SkippableFact]
+    public void The_3D_label_is_hidden_behind_a_wall_in_front_of_it_and_shows_without_one()
+    {
+        WindowEnvironment.RequireDisplay();
+        var dir = WindowEnvironment.NewTempFolder("label");
+        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HostOptions
+        {
+            Scenes = [ShowroomScene.Definition()], ScreenWidth = ShowroomLayout.Width, ScreenHeight = ShowroomLayout.Height,
+        });
+        var p = Engine.Camera.Main!.WorldToScreenPoint(ShowroomScene.LabelPosition);
+        var at = new Vector2(p.X, ShowroomLayout.Height - p.Y);
+        host.Dispose();
+
+        int LabelPixels(params string[] extra)
+        {
+            var path = Path.Combine(dir, $"label{extra.Length}.png");
+            using (var game = ChildProcess.Game(["--showroom", "--frames", "10", "--screenshot", path, .. extra], GameEnvironment(dir)))
+                Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
+            var shot = Screenshot.Load(path);
+            return Pixels(shot, new Rect(at.X - 40, at.Y - 20, 80, 40)).Count(q => IsNearWhite(shot.At(q.X, q.Y)));
+        }
+
+        Assert.True(LabelPixels() > 60, "the label shows over its box");
+        Assert.True(LabelPixels("--occluder") < 5, "the wall hides the label behind it");
+        WindowEnvironment.RemoveFolder(dir);
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_an_error()
     {

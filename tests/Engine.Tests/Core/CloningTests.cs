@@ -172,4 +172,46 @@ public sealed class CloningTests : IDisposable
         Assert.Equal(1, clone.Cells[1, 2].Row);
         Assert.NotSame(grid.Cells, clone.Cells);
     }
+
+    sealed class Lookups : Behaviour
+    {
+        public Dictionary<string, int> FilledInAwake = new();
+        public Dictionary<string, Transform> ByName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<Transform> Marked = new();
+        public Queue<string> Pending = new();
+        public Stack<int> Undo = new();
+
+        protected override void Awake() => FilledInAwake.Add("muzzle", 1);
+    }
+
+    [Fact]
+    public void Framework_collections_a_component_owns_are_copied_per_clone_with_their_comparer_order_and_inner_references_repointed()
+    {
+        var template = GameObject.CreateTemplate("gun");
+        var muzzle = new GameObject("muzzle", template.Transform).Transform;
+        var road = new GameObject("road").Transform;
+        var lookups = template.AddComponent<Lookups>();
+        lookups.ByName["Muzzle"] = muzzle;
+        lookups.Marked.Add(muzzle);
+        lookups.Marked.Add(road);
+        lookups.Pending.Enqueue("first");
+        lookups.Pending.Enqueue("second");
+        lookups.Undo.Push(1);
+        lookups.Undo.Push(2);
+
+        // Two clones each fill their own dictionary when they wake; a shared one would refuse the second key.
+        var first = EngineObject.Instantiate(lookups);
+        var second = EngineObject.Instantiate(lookups);
+
+        Assert.NotSame(first.FilledInAwake, second.FilledInAwake);
+        Assert.Empty(lookups.FilledInAwake);
+        var clonedMuzzle = second.Transform.GetChild(0);
+        Assert.Same(clonedMuzzle, second.ByName["MUZZLE"]);
+        Assert.Same(muzzle, lookups.ByName["muzzle"]);
+        Assert.Equal(new[] { clonedMuzzle, road }.ToHashSet(), second.Marked);
+        Assert.Equal(["first", "second"], second.Pending);
+        Assert.Equal([2, 1], second.Undo);
+        second.Pending.Enqueue("third");
+        Assert.Equal(2, lookups.Pending.Count);
+    }
 }

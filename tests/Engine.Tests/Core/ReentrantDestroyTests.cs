@@ -58,4 +58,35 @@ public sealed class ReentrantDestroyTests : IDisposable
         Assert.False(b.IsAlive());
         host.Step();
     }
+
+    public static TheoryData<string, bool> ParentCases => new()
+    {
+        { "the child's OnDestroy destroys its parent at once", true },
+        { "the child's OnDisable destroys its parent at once", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ParentCases))]
+    public void A_child_that_destroys_its_parent_from_its_own_destruction_leaves_every_hook_run_once(string _, bool fromDestroy)
+    {
+        var car = new GameObject("car");
+        car.AddComponent<Recorder>();
+        new GameObject("wheel", car.Transform).AddComponent<Recorder>();
+        var debris = new GameObject("debris", car.Transform).AddComponent<DestroysAgain>();
+        Func<DestroysAgain, EngineObject> parent = static d => d.Transform.Parent!.GameObject;
+        if (fromDestroy) debris.InDestroy = parent;
+        else debris.InDisable = parent;
+        Recorder.Clear();
+
+        EngineObject.DestroyImmediate(debris.GameObject);
+
+        foreach (var name in (string[])["car", "wheel", "debris"])
+        {
+            Assert.Equal(1, Recorder.Journal.Count(j => j == name + ".OnDisable"));
+            Assert.Equal(1, Recorder.Journal.Count(j => j == name + ".OnDestroy"));
+        }
+        Assert.False(car.IsAlive());
+        Assert.False(debris.IsAlive());
+        host.Step();
+    }
 }

@@ -57,4 +57,23 @@ public sealed class TransformTests : IDisposable
         other.LookAt(new Vector3(0, 0, -5));
         Near(new Vector3(0, 0, -1), other.Forward);
     }
+
+    [Theory]
+    [InlineData(1f, 0f, 1f)]
+    [InlineData(-0.1f, 0f, 1f)]
+    [InlineData(0f, 1f, 0f)]
+    public void Setting_forward_turns_the_object_to_face_that_way(float x, float y, float z)
+    {
+        var go = new GameObject("turret");
+        var wanted = Vector3.Normalize(new Vector3(x, y, z));
+
+        go.Transform.Forward = new Vector3(x, y, z);
+
+        Assert.True(Vector3.Distance(wanted, go.Transform.Forward) < 1e-5f, $"{go.Transform.Forward}");
+        if (y == 0f)
+            Assert.True(Vector3.Distance(Vector3.UnitY, go.Transform.Up) < 1e-5f, "a level turn keeps the object upright");
+        var before = go.Transform.Rotation;
+        go.Transform.Forward = Vector3.Zero;
+        Assert.Equal(before, go.Transform.Rotation);
+    }
 }

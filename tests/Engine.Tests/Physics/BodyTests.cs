@@ -87,6 +87,65 @@ public sealed class BodyTests : IDisposable
         Assert.True(Vector3.Distance(expected, body.Velocity) < 1e-3f, $"{name}: {body.Velocity}");
     }
 
+    [Fact]
+    public void A_bouncy_crate_dropped_flat_bounces_lower_each_time_and_settles_without_turning()
+    {
+        Rigidbody crate = Body(new Vector3(0, 3, 0));
+        crate.Bounciness = 0.5f;
+
+        var rises = new List<float>();
+        float last = crate.Velocity.Y;
+        for (int i = 0; i < 200; i++)
+        {
+            _host.Step(0.02f);
+            if (last < -1f && crate.Velocity.Y > 0f)
+                rises.Add(crate.Velocity.Y / -last);
+            last = crate.Velocity.Y;
+        }
+
+        Assert.True(rises.Count >= 2, $"bounced {rises.Count} times");
+        Assert.All(rises, r => Assert.InRange(r, 0.4f, 0.6f));
+        Assert.Equal(0.5f, crate.Position.Y, 3);
+        Assert.Equal(Quaternion.Identity, crate.Rotation);
+    }
+
+    [Fact]
+    public void A_crate_landing_on_its_corner_tumbles_over_it_and_comes_to_rest_on_a_face()
+    {
+        Rigidbody crate = Body(new Vector3(0, 2, 0));
+        crate.Rotation = Rotations.FromEuler(35f, 20f, 25f);
+        crate.Bounciness = 0.3f;
+
+        float fastestSpin = 0f;
+        for (int i = 0; i < 400; i++)
+        {
+            _host.Step(0.02f);
+            fastestSpin = MathF.Max(fastestSpin, crate.AngularVelocity.Length());
+        }
+
+        Assert.True(fastestSpin > 1f, $"the corner landing should turn it ({fastestSpin} rad/s at most)");
+        Assert.True(fastestSpin <= crate.MaxAngularVelocity + 1e-3f);
+        var bounds = crate.GetComponent<BoxCollider>()!.Bounds;
+        Assert.InRange(bounds.Min.Y, -0.01f, 0.01f);
+        Assert.True(bounds.Size.Y < 1.05f, $"it lies on a face, not on an edge: {bounds.Size}");
+    }
+
+    [Fact]
+    public void A_blast_beside_a_crate_sets_it_spinning_and_one_straight_below_does_not()
+    {
+        Rigidbody beside = Body(new Vector3(0, 10, 0));
+        Rigidbody above = Body(new Vector3(10, 10, 0));
+        beside.UseGravity = above.UseGravity = false;
+
+        beside.AddExplosionForce(500f, new Vector3(-1.2f, 9.2f, 0.4f), 8f);
+        above.AddExplosionForce(500f, new Vector3(10, 8, 0), 8f);
+        _host.Step(0.02f);
+
+        Assert.True(beside.AngularVelocity.Length() > 0.5f, $"{beside.AngularVelocity}");
+        Assert.Equal(Vector3.Zero, above.AngularVelocity);
+        Assert.True(beside.Velocity.Length() > 1f && above.Velocity.Y > 1f);
+    }
+
     private static Rigidbody Body(Vector3 position)
     {
         var go = new GameObject("Crate");

@@ -68,6 +68,25 @@ public sealed class ContactTests : IDisposable
         Assert.Empty(Run(3));
     }
 
+    [Fact]
+    public void Colliders_on_layers_told_to_ignore_each_other_never_meet_and_a_contact_across_them_ends_silently()
+    {
+        const int Debris = 8;
+        GameObject piece = Box("Piece", Vector3.Zero, kinematic: true);
+        GameObject shot = Box("Shot", new Vector3(0, 0, 0.4f), size: new Vector3(0.2f), kinematic: true);
+        GameObject car = Box("Car", new Vector3(0, 0, 0.8f), kinematic: true);
+        Assert.Equal(3, Run(1).Count(l => l.Contains("collision-enter", StringComparison.Ordinal)) / 2);
+
+        piece.Layer = Debris;
+        Physics.IgnoreLayerCollision(Debris, 0);
+        Assert.True(Physics.GetIgnoreLayerCollision(0, Debris));
+        Assert.Equal(["Shot collision-stay Car", "Car collision-stay Shot"], Run(2).Take(2));
+        Assert.DoesNotContain(Run(2), l => l.Contains("Piece", StringComparison.Ordinal));
+
+        Physics.IgnoreLayerCollision(0, Debris, false);
+        Assert.Contains("Piece collision-enter Shot", Run(1));
+    }
+
     public static TheoryData<string> WaysToSwitchOff => new() { "collider off", "object inactive", "object destroyed" };
 
     [Theory]

@@ -89,6 +89,12 @@ public sealed class SceneDataTests : IDisposable
         var c = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<MeshRenderer>()!;
         c.Color = Color.White;
         Assert.Equal(Color.Blue, template.GetComponent<MeshRenderer>()!.Color);
+
+        // Content that names the colour property ("_Color") sets the colour drawn, on the renderer's own copy only.
+        b.Material.SetColor(Material.ColorProperty, Color.Yellow);
+        Assert.Equal((Color.Yellow, Color.Red), (b.Color, shared.Color));
+        Assert.Equal(Color.Yellow, b.Material.GetColor("_Color"));
+        Assert.False(shared.HasProperty("_EmissionColor"));
     }
 
     [Fact]
@@ -106,6 +112,22 @@ public sealed class SceneDataTests : IDisposable
         Assert.True(Vector3.Distance(child.Transform.Position, Vector3.Transform(Vector3.Zero, renderer.WorldMatrix)) < 1e-5f);
         parent.Transform.Position = new Vector3(-3, 1, 0);
         Assert.True(Vector3.Distance(child.Transform.TransformPoint(Vector3.UnitX), Vector3.Transform(Vector3.UnitX, renderer.WorldMatrix)) < 1e-4f);
+    }
+
+    [Fact]
+    public void A_part_nobody_reads_the_position_of_still_follows_every_move_of_its_car()
+    {
+        var car = new GameObject("Car");
+        var body = new GameObject("Body", car.Transform);
+        var shell = new GameObject("Shell", body.Transform);
+        shell.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var renderer = shell.AddComponent<MeshRenderer>();
+
+        for (int z = 1; z <= 3; z++)
+        {
+            car.Transform.LocalPosition = new Vector3(0, 0, z);
+            Assert.Equal(new Vector3(0, 1, z), renderer.WorldMatrix.Translation);
+        }
     }
 
     [Fact]

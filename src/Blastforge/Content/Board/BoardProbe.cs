@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -16,23 +15,8 @@ namespace Blastforge;
 /// </summary>
 public sealed class BoardProbe : Behaviour
 {
-    static readonly ConcurrentQueue<string> commands = new();
-
     public BoardScreen? screen;
     int frames;
-
-    /// <summary>Reads standard input on a background thread; commands run on the main thread.</summary>
-    public static void ListenForCommands()
-    {
-        var reader = new Thread(() =>
-        {
-            string? line;
-            while ((line = Console.In.ReadLine()) != null)
-                commands.Enqueue(line.Trim());
-            commands.Enqueue("quit");
-        }) { IsBackground = true, Name = "board probe stdin" };
-        reader.Start();
-    }
 
     protected override void Update()
     {
@@ -41,7 +25,7 @@ public sealed class BoardProbe : Behaviour
         frames++;
         if (frames == 3)
             Announce(screen);
-        while (commands.TryDequeue(out var command))
+        while (ProbeCommands.TryTake(out var command))
         {
             if (command.StartsWith("shot ", StringComparison.Ordinal))
             {
@@ -67,7 +51,8 @@ public sealed class BoardProbe : Behaviour
             Report(screen);
     }
 
-    static void Announce(BoardScreen screen)
+    /// <summary>The board's lines: each offered block's anchor and each cell's top-left corner.</summary>
+    internal static void AnnounceBoard(BoardScreen screen)
     {
         foreach (var block in screen.Pool)
         {
@@ -87,6 +72,11 @@ public sealed class BoardProbe : Behaviour
             if (screen.Cells[i].Color == GridManagerView.LockedCellColor)
                 Print($"locked {i % GridLayout.MaskWidth} {i / GridLayout.MaskWidth}");
         }
+    }
+
+    static void Announce(BoardScreen screen)
+    {
+        AnnounceBoard(screen);
         var value = screen.GunValueText.RectTransform.ScreenRect;
         Print($"value {Window(new Vector3(value.XMin, value.YMax, 0))} {value.Width:0.0} {value.Height:0.0}");
         var panel = screen.Panel.ScreenRect;
@@ -105,8 +95,8 @@ public sealed class BoardProbe : Behaviour
         }
     }
 
-    static string Window(Vector3 screenPoint) =>
+    internal static string Window(Vector3 screenPoint) =>
         string.Create(CultureInfo.InvariantCulture, $"{screenPoint.X:0.0} {Screen.Height - screenPoint.Y:0.0}");
 
-    static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
+    internal static void Print(FormattableString line) => Console.WriteLine(line.ToString(CultureInfo.InvariantCulture));
 }

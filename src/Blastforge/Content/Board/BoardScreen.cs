@@ -111,15 +111,17 @@ public sealed class BoardScreen
     /// <summary>The cell's background image at board cell (x, y).</summary>
     public Image CellAt(int x, int y) => Cells[x + GridLayout.MaskWidth * y];
 
-    public static BoardScreen Build(IReadOnlyList<string>? pool = null)
+    public static BoardScreen Build(IReadOnlyList<string>? pool = null, BoardScreenLayout? layout = null)
     {
+        layout ??= BoardScreenLayout.Standalone;
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
         canvas.ReferenceResolution = ReferenceResolution;
         canvas.MatchWidthOrHeight = 0.5f;
         var root = canvas.Transform;
 
-        BuildBackground(root);
+        if (layout.Backdrop)
+            BuildBackground(root);
 
         var valueRect = Widgets.Rect("Gun value", root, new Vector2(500, 70), new Vector2(0, -40), Widgets.TopCentre, Widgets.TopCentre);
         Widgets.Image("Badge shadow", valueRect.Transform, shadowColor, BadgeSize, new Vector2(0, -5)).CornerRadius = BadgeSize.Y / 2;
@@ -132,13 +134,13 @@ public sealed class BoardScreen
         Widgets.Slab("Board frame", root, frameSize, BoardPosition, 22, 9, frameRimColor, frameColor, shadowColor);
         var board = BuildBoard(root, gunValueText, out var cells, out var mainCell, out var landing);
 
-        var hand = BuildHand(root);
+        var hand = BuildHand(root, layout.HandPosition);
 
-        var panel = Widgets.Slab("Panel", root, PanelSize, PanelPosition, 28, 10, panelRimColor, panelColor, shadowColor).RectTransform;
+        var panel = Widgets.Slab("Panel", root, layout.PanelSize, layout.PanelPosition, 28, 10, panelRimColor, panelColor, shadowColor).RectTransform;
         // A grip along the panel's top edge, as on a mobile sheet: the panel reads as a tray of blocks.
         Widgets.Image("Grip", panel.Transform, panelRimColor, new Vector2(64, 6), new Vector2(0, -8), Widgets.TopCentre, Widgets.TopCentre)
             .CornerRadius = 3;
-        var captionRect = Widgets.Rect("Caption", panel.Transform, new Vector2(PanelSize.X, 30), new Vector2(0, -22), Widgets.TopCentre, Widgets.TopCentre);
+        var captionRect = Widgets.Rect("Caption", panel.Transform, new Vector2(layout.PanelSize.X, 30), new Vector2(0, -22), Widgets.TopCentre, Widgets.TopCentre);
         var caption = Widgets.Label("Text", captionRect.Transform, 20, captionColor, bold: false);
         var captionText = caption.GameObject.AddComponent<StringRead>();
         captionText.target = caption;
@@ -351,9 +353,9 @@ public sealed class BoardScreen
 
     // A pointing hand of rounded pieces (index finger up, folded fingers, thumb, cuff), drawn twice: a dark
     // rim pass a little larger first, then the fill, so it reads on the light cells and the dark panel alike.
-    static RectTransform BuildHand(Transform root)
+    static RectTransform BuildHand(Transform root, Vector2 position)
     {
-        var hand = Widgets.Rect("Hand hint", root, new Vector2(44, 80), new Vector2(0, -8));
+        var hand = Widgets.Rect("Hand hint", root, new Vector2(44, 80), position);
         ReadOnlySpan<(Vector2 Size, Vector2 At, float Radius)> pieces =
         [
             (new Vector2(13, 38), new Vector2(-8, 19), 6.5f),

@@ -1,0 +1,32 @@
+using Blastforge;
+using Engine;
+
+namespace Corlune.Tests.Vehicles;
+
+/// <summary>A car that writes its overridable steps into a journal, and can set its hit points directly.</summary>
+class JournalCar : Movable
+{
+    public readonly List<string> Journal = new();
+
+    Sequence? before;
+
+    public void SetHP(float value) => HP = value;
+
+    /// <summary>Whether the hit being taken has started its punch yet.</summary>
+    public bool PunchedYet => sequence is not null && !ReferenceEquals(sequence, before);
+
+    public override void Damage(float damage, Teams team)
+    {
+        before = sequence;
+        base.Damage(damage, team);
+        before = null;
+    }
+
+    protected override void Init() => Journal.Add("Init");
+
+    protected override void HPChanged(float diff) => Journal.Add(FormattableString.Invariant($"HPChanged {diff}"));
+
+    protected override void Kill() => Journal.Add(PunchedYet ? "Kill after punch" : "Kill");
+
+    protected override void OnDamage() => Journal.Add(PunchedYet ? "OnDamage after punch" : "OnDamage");
+}
