@@ -160,6 +160,21 @@ public sealed class SplineTests : IDisposable
         Near(new Vector3(1, 0, 0), curve.GetDirection(0.5f));
     }
 
+    [Theory]
+    [InlineData(0f)]    // the first handle sits on the start
+    [InlineData(1f)]    // the last handle sits on the end
+    public void Where_a_curve_stands_still_its_direction_reads_as_zero(float t)
+    {
+        Vector3[] points = [new(0, 0, 0), new(0, 0, 0), new(2, 0, 0), new(2, 0, 0)];
+        var curve = new GameObject("Curve").AddComponent<BezierCurve>();
+        curve.points = [.. points];
+        var spline = Spline([.. points]);
+
+        Assert.Equal(Vector3.Zero, curve.GetDirection(t));
+        Assert.Equal(Vector3.Zero, spline.GetDirection(t));
+        Near(Vector3.UnitX, curve.GetDirection(0.5f));
+    }
+
     [Fact]
     public void Distance_is_the_20_chord_length_computed_once()
     {
