@@ -111,6 +111,18 @@ public sealed class SplineWalkerTests : IDisposable
     }
 
     [Fact]
+    public void A_decorator_passes_over_a_missing_or_destroyed_item_and_leaves_the_others_in_their_places()
+    {
+        var lamp = GameObject.CreateTemplate("Lamp");
+        var gone = GameObject.CreateTemplate("Gone");
+        EngineObject.DestroyImmediate(gone);
+
+        var copies = Decorate([lamp.Transform, null!, gone.Transform, lamp.Transform], frequency: 1);
+
+        Assert.Equal([0f, 10f], copies.Select(c => MathF.Round(c.Position.X, 2)));
+    }
+
+    [Fact]
     public void A_decorator_without_items_or_frequency_places_nothing_and_one_without_a_spline_says_so()
     {
         var lamp = GameObject.CreateTemplate("Lamp");
