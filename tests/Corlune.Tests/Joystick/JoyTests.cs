@@ -157,6 +157,22 @@ public sealed class JoyTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_swipe_pads_next_drag_counts_from_the_knobs_home_not_from_where_the_last_one_let_go(bool constrained)
+    {
+        (joy.continuous, joy.constrained) = (false, constrained);
+        Pull(Home, Home + new Vector2(200, 0));
+        host.PointerUp();
+        host.Steps(3);
+
+        host.PointerDown(Home);
+        host.PointerMove(Home + new Vector2(12, 0));
+
+        Assert.Equal(new Vector2(12, 0), joy.Value);
+    }
+
     [Fact]
     public void A_free_stick_takes_its_origin_from_where_each_drag_begins()
     {

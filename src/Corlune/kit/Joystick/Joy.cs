@@ -102,10 +102,9 @@ public sealed class Joy : Behaviour, IPointerDownHandler, IPointerUpHandler, IBe
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (!constrained)
-        {
             startPos = new Vector3(eventData.Position.X, eventData.Position.Y, 0f);
-            oldPos = startPos;
-        }
+        // The knob went home when the last drag ended: a swipe counts from there, not from where that drag let go.
+        oldPos = startPos;
         onDragStart?.Invoke();
     }
 
