@@ -7,6 +7,7 @@ var modes = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnor
     ["tweens"] = Engine.Bench.TweenBenchmark.Run,
     ["ui"] = Engine.Bench.UIBenchmark.Run,
     ["solver"] = Engine.Bench.SolverBenchmark.Run,
+    ["capture-gui"] = Engine.Bench.CaptureGuiBenchmark.Run,
 };
 
 if (args.Length == 0 || !modes.TryGetValue(args[0], out var run))
