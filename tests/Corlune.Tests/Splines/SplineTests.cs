@@ -97,6 +97,23 @@ public sealed class SplineTests : IDisposable
         Assert.Equal(mode, spline.GetControlPointMode(4));
     }
 
+    [Theory]
+    [InlineData(Aligned, 2, 2f, 2f, 4, 3.70711f, 0.29289f)]    // turned onto the line, its length of 1 kept
+    [InlineData(Mirrored, 4, 5f, 2f, 2, 1f, 0f)]                // the right side edited: the left one follows
+    [InlineData(Aligned, 4, 4f, 2f, 2, 2.29289f, 0.29289f)]
+    [InlineData(Mirrored, 1, 1f, 5f, 5, 5f, 0f)]                // an open spline's end joints have no other side
+    [InlineData(Mirrored, 5, 5f, 5f, 1, 1f, 0f)]
+    public void A_handle_moved_off_the_joints_line_turns_the_other_side_and_an_open_end_turns_nothing(
+        BezierControlPointMode mode, int edited, float ex, float ey, int watched, float wx, float wy)
+    {
+        var spline = TwoCurves();
+        spline.SetControlPointMode(edited, mode);
+
+        spline.SetControlPoint(edited, new Vector3(ex, ey, 0));
+
+        Near(new Vector3(wx, wy, 0), spline.points[watched]);
+    }
+
     [Fact]
     public void Looping_moves_the_last_point_onto_the_first_and_shares_the_first_joints_mode()
     {
