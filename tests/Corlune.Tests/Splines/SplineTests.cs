@@ -164,6 +164,18 @@ public sealed class SplineTests : IDisposable
     }
 
     [Fact]
+    public void AddCurve_turns_the_new_curves_first_handle_as_the_last_joints_mode_asks()
+    {
+        var spline = Spline(new(0, 0, 0), new(1, 0, 0), new(2, 1, 0), new(3, 0, 0));
+        spline.modes = [Free, Mirrored];
+
+        spline.AddCurve();
+
+        Near(new Vector3(4, -1, 0), spline.points[4]);   // the mirror of (2, 1) about the old end
+        Near(new Vector3(3.3f, 0, 0), spline.points[6]);
+    }
+
+    [Fact]
     public void Reset_gives_one_short_free_curve()
     {
         var spline = TwoCurves();
@@ -207,6 +219,19 @@ public sealed class SplineTests : IDisposable
 
         line.SetControlPoint(3, new Vector3(30, 0, 0));
         Assert.Equal(3f, line.Distance, 4);
+    }
+
+    [Fact]
+    public void StickToCurve_takes_the_earlier_of_two_equally_near_points()
+    {
+        // An arch whose two feet are equally far from a point below its middle.
+        var arch = Spline(new(0, 0, 0), new(0, 10, 0), new(10, 10, 0), new(10, 0, 0));
+        float t = -1;
+
+        var point = arch.StickToCurve(new Vector3(5, -100, 0), ref t, 0f);
+
+        Assert.Equal(0f, t);
+        Near(Vector3.Zero, point);
     }
 
     [Fact]

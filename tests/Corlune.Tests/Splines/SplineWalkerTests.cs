@@ -77,14 +77,15 @@ public sealed class SplineWalkerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, new[] { 0f, 5f, 10f })]
-    [InlineData(true, new[] { 0f, 10f / 3, 20f / 3 })]
-    public void A_decorator_spaces_its_copies_evenly_and_a_loop_leaves_the_end_to_the_start(bool loop, float[] xs)
+    [InlineData(false, 3, new[] { 0f, 5f, 10f })]
+    [InlineData(true, 3, new[] { 0f, 10f / 3, 20f / 3 })]
+    [InlineData(false, 1, new[] { 0f })]    // a single copy on an open spline: at the start, not at 0 / 0
+    public void A_decorator_spaces_its_copies_evenly_and_a_loop_leaves_the_end_to_the_start(bool loop, int frequency, float[] xs)
     {
         line.loop = loop;   // the field, so the points stay as they are
         var lamp = GameObject.CreateTemplate("Lamp");
 
-        var copies = Decorate([lamp.Transform], frequency: 3);
+        var copies = Decorate([lamp.Transform], frequency);
 
         Assert.Equal(xs.Length, copies.Count);
         for (int i = 0; i < xs.Length; i++)
