@@ -8,6 +8,7 @@ var modes = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnor
     ["ui"] = Engine.Bench.UIBenchmark.Run,
     ["solver"] = Engine.Bench.SolverBenchmark.Run,
     ["drive"] = Engine.Bench.DriveBenchmark.Run,
+    ["capture-gui"] = Engine.Bench.CaptureGuiBenchmark.Run,
 };
 
 if (args.Length == 0 || !modes.TryGetValue(args[0], out var run))

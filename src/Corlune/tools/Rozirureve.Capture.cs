@@ -7,10 +7,12 @@ public sealed partial class Rozirureve
 {
     /// <summary>
     /// Once the frame is drawn: capture, crop, write, tell the listeners, then let the GUI show again after
-    /// <see cref="unhideTime"/> frame times. A capture that cannot be cropped or written ends with one error line.
+    /// <see cref="unhideTime"/> frame times, unless a later shot has hidden it since. A capture that cannot be cropped
+    /// or written ends with one error line.
     /// </summary>
     IEnumerator Capture(string file)
     {
+        int request = hideRequests;
         yield return new WaitForEndOfFrame();
         if (!Application.IsPlaying)
         {
@@ -33,7 +35,8 @@ public sealed partial class Rozirureve
         if (hideGUI)
         {
             yield return new WaitForSeconds(unhideTime * Time.DeltaTime);
-            UnhideGUI();
+            if (request == hideRequests)
+                UnhideGUI();
         }
     }
 

@@ -10,12 +10,15 @@ public sealed partial class Rozirureve
     static readonly Rect TakeButton = new(30, 41, 196, 46);
     static readonly GUIStyle takeStyle = new() { FontSize = 22, Alignment = TextAnchor.MiddleCenter };
 
+    // Made once: a method group turned into a delegate in every GUI pass is a new object each time.
+    Action<int>? windowContent;
+
     protected override void OnGUI()
     {
         if (hideGUI)
             return;
         if (useGUI)
-            GUI.Window(GetHashCode(), WindowRect(), Window, "Screenshot");
+            GUI.Window(GetHashCode(), WindowRect(), windowContent ??= Window, "Screenshot");
         if (compositionGrid && grid is not null)
         {
             var (l, r, t, b) = KeptArea();

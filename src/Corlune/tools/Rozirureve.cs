@@ -99,6 +99,9 @@ public sealed partial class Rozirureve : Behaviour
     };
 
     Vector2Int validatedFor;
+    // Counts the shots that hid the GUI: only the latest one shows it again, so an earlier shot's wait running out
+    // does not put the window back into a later shot's picture.
+    int hideRequests;
     bool toldUnknownButton;
 
     /// <summary>Where shots go when <see cref="path"/> is not set.</summary>
@@ -114,6 +117,7 @@ public sealed partial class Rozirureve : Behaviour
         if (Application.IsPlaying && (useGUI || crop || compositionGrid))
         {
             hideGUI = true;
+            hideRequests++;
             Invoke(Take, 2f * Time.DeltaTime);
             return;
         }

@@ -121,6 +121,25 @@ public sealed class JoyTests : IDisposable
     }
 
     [Fact]
+    public void A_stick_switched_off_before_its_first_frame_keeps_its_knob_and_origin_where_the_layout_put_them()
+    {
+        var home = new Vector3(400, 500, 0);
+        var hidden = new GameObject("Hidden stick");
+        var late = new GameObject("Late knob", hidden.Transform).Transform;
+        late.Position = home;
+        var stick = hidden.AddComponent<Joy>();
+        stick.movable = late;
+
+        hidden.SetActive(false);    // say, its screen is hidden as the scene is built
+        host.Step();
+        hidden.SetActive(true);
+        host.Step();
+
+        Assert.Equal(home, late.Position);
+        Assert.Equal(home, stick.startPos);
+    }
+
+    [Fact]
     public void A_swipe_pad_reports_the_knobs_movement_of_each_frame_and_nothing_while_the_finger_is_still()
     {
         joy.continuous = false;
@@ -136,6 +155,22 @@ public sealed class JoyTests : IDisposable
             host.Step();
             Assert.Equal(Vector2.Zero, joy.Value);
         }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_swipe_pads_next_drag_counts_from_the_knobs_home_not_from_where_the_last_one_let_go(bool constrained)
+    {
+        (joy.continuous, joy.constrained) = (false, constrained);
+        Pull(Home, Home + new Vector2(200, 0));
+        host.PointerUp();
+        host.Steps(3);
+
+        host.PointerDown(Home);
+        host.PointerMove(Home + new Vector2(12, 0));
+
+        Assert.Equal(new Vector2(12, 0), joy.Value);
     }
 
     [Fact]

@@ -88,6 +88,20 @@ public sealed class PerformancerTests
         Assert.Equal(15.0, Performancer.FrameTime, 6);
     }
 
+    [Fact]
+    public void A_sample_takes_the_times_of_the_newer_of_the_two_frames()
+    {
+        using var s = new ScalerSession();
+        s.CostsMs(10, 1);
+        s.Steps(5);
+
+        // Frame 6 costs more; frame 7 samples frames 6 and 5 and must read frame 6.
+        s.CostsMs(30, 2);
+        s.Steps(2);
+
+        Assert.Equal((30.0, 2.0), (s.First.cpuFrameTime, s.First.gpuFrameTime));
+    }
+
     [Theory]
     [InlineData(30.0, 60)]
     [InlineData(59.0, 60)]

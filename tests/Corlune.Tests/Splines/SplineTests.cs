@@ -97,6 +97,23 @@ public sealed class SplineTests : IDisposable
         Assert.Equal(mode, spline.GetControlPointMode(4));
     }
 
+    [Theory]
+    [InlineData(Aligned, 2, 2f, 2f, 4, 3.70711f, 0.29289f)]    // turned onto the line, its length of 1 kept
+    [InlineData(Mirrored, 4, 5f, 2f, 2, 1f, 0f)]                // the right side edited: the left one follows
+    [InlineData(Aligned, 4, 4f, 2f, 2, 2.29289f, 0.29289f)]
+    [InlineData(Mirrored, 1, 1f, 5f, 5, 5f, 0f)]                // an open spline's end joints have no other side
+    [InlineData(Mirrored, 5, 5f, 5f, 1, 1f, 0f)]
+    public void A_handle_moved_off_the_joints_line_turns_the_other_side_and_an_open_end_turns_nothing(
+        BezierControlPointMode mode, int edited, float ex, float ey, int watched, float wx, float wy)
+    {
+        var spline = TwoCurves();
+        spline.SetControlPointMode(edited, mode);
+
+        spline.SetControlPoint(edited, new Vector3(ex, ey, 0));
+
+        Near(new Vector3(wx, wy, 0), spline.points[watched]);
+    }
+
     [Fact]
     public void Looping_moves_the_last_point_onto_the_first_and_shares_the_first_joints_mode()
     {
@@ -147,6 +164,18 @@ public sealed class SplineTests : IDisposable
     }
 
     [Fact]
+    public void AddCurve_turns_the_new_curves_first_handle_as_the_last_joints_mode_asks()
+    {
+        var spline = Spline(new(0, 0, 0), new(1, 0, 0), new(2, 1, 0), new(3, 0, 0));
+        spline.modes = [Free, Mirrored];
+
+        spline.AddCurve();
+
+        Near(new Vector3(4, -1, 0), spline.points[4]);   // the mirror of (2, 1) about the old end
+        Near(new Vector3(3.3f, 0, 0), spline.points[6]);
+    }
+
+    [Fact]
     public void Reset_gives_one_short_free_curve()
     {
         var spline = TwoCurves();
@@ -158,6 +187,21 @@ public sealed class SplineTests : IDisposable
         curve.Transform.Position = new Vector3(0, 5, 0);
         Near(new Vector3(4, 5, 0), curve.GetPoint(1));
         Near(new Vector3(1, 0, 0), curve.GetDirection(0.5f));
+    }
+
+    [Theory]
+    [InlineData(0f)]    // the first handle sits on the start
+    [InlineData(1f)]    // the last handle sits on the end
+    public void Where_a_curve_stands_still_its_direction_reads_as_zero(float t)
+    {
+        Vector3[] points = [new(0, 0, 0), new(0, 0, 0), new(2, 0, 0), new(2, 0, 0)];
+        var curve = new GameObject("Curve").AddComponent<BezierCurve>();
+        curve.points = [.. points];
+        var spline = Spline([.. points]);
+
+        Assert.Equal(Vector3.Zero, curve.GetDirection(t));
+        Assert.Equal(Vector3.Zero, spline.GetDirection(t));
+        Near(Vector3.UnitX, curve.GetDirection(0.5f));
     }
 
     [Fact]
@@ -175,6 +219,19 @@ public sealed class SplineTests : IDisposable
 
         line.SetControlPoint(3, new Vector3(30, 0, 0));
         Assert.Equal(3f, line.Distance, 4);
+    }
+
+    [Fact]
+    public void StickToCurve_takes_the_earlier_of_two_equally_near_points()
+    {
+        // An arch whose two feet are equally far from a point below its middle.
+        var arch = Spline(new(0, 0, 0), new(0, 10, 0), new(10, 10, 0), new(10, 0, 0));
+        float t = -1;
+
+        var point = arch.StickToCurve(new Vector3(5, -100, 0), ref t, 0f);
+
+        Assert.Equal(0f, t);
+        Near(Vector3.Zero, point);
     }
 
     [Fact]

@@ -77,14 +77,15 @@ public sealed class SplineWalkerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, new[] { 0f, 5f, 10f })]
-    [InlineData(true, new[] { 0f, 10f / 3, 20f / 3 })]
-    public void A_decorator_spaces_its_copies_evenly_and_a_loop_leaves_the_end_to_the_start(bool loop, float[] xs)
+    [InlineData(false, 3, new[] { 0f, 5f, 10f })]
+    [InlineData(true, 3, new[] { 0f, 10f / 3, 20f / 3 })]
+    [InlineData(false, 1, new[] { 0f })]    // a single copy on an open spline: at the start, not at 0 / 0
+    public void A_decorator_spaces_its_copies_evenly_and_a_loop_leaves_the_end_to_the_start(bool loop, int frequency, float[] xs)
     {
         line.loop = loop;   // the field, so the points stay as they are
         var lamp = GameObject.CreateTemplate("Lamp");
 
-        var copies = Decorate([lamp.Transform], frequency: 3);
+        var copies = Decorate([lamp.Transform], frequency);
 
         Assert.Equal(xs.Length, copies.Count);
         for (int i = 0; i < xs.Length; i++)
@@ -108,6 +109,18 @@ public sealed class SplineWalkerTests : IDisposable
         // The decorated object moves, say as a recycled road segment would: its copies go with it.
         copies[0].Parent!.Position += new Vector3(0, 0, 100);
         Assert.Equal(100f + 10f / 3, copies[1].Position.Z, 3);
+    }
+
+    [Fact]
+    public void A_decorator_passes_over_a_missing_or_destroyed_item_and_leaves_the_others_in_their_places()
+    {
+        var lamp = GameObject.CreateTemplate("Lamp");
+        var gone = GameObject.CreateTemplate("Gone");
+        EngineObject.DestroyImmediate(gone);
+
+        var copies = Decorate([lamp.Transform, null!, gone.Transform, lamp.Transform], frequency: 1);
+
+        Assert.Equal([0f, 10f], copies.Select(c => MathF.Round(c.Position.X, 2)));
     }
 
     [Fact]

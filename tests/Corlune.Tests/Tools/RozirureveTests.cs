@@ -95,6 +95,45 @@ public sealed class RozirureveTests
         Assert.Contains(GUI.Commands, c => c.Text == "Take");
     }
 
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    public void The_window_a_crop_or_a_guide_each_make_a_shot_hide_the_GUI_and_wait_two_frames(bool window, bool crop, bool guide)
+    {
+        using var s = new ScreenshotSession();
+        (s.Tool.useGUI, s.Tool.crop, s.Tool.compositionGrid, s.Tool.grid) = (window, crop, guide, new Thirds());
+        s.Host.Step();
+
+        s.Tool.TakeScreenshot();
+        Assert.True(s.Tool.hideGUI);
+        s.Host.Step();
+        Assert.Equal(0, s.Screen.Captures);
+        s.Host.Step();
+        Assert.Equal(1, s.Screen.Captures);
+        Assert.Equal(0, s.Screen.GuiCommandsAtCapture);
+    }
+
+    [Fact]
+    public void A_second_shot_taken_while_the_first_waits_to_show_the_window_again_is_taken_without_it()
+    {
+        using var s = new ScreenshotSession();
+        s.Tool.useGUI = true;
+        s.Tool.dateStamp = true;
+        s.Host.Step();
+
+        s.Tool.TakeScreenshot();
+        s.Host.Steps(7);                        // the first shot is written, its six frame times not yet over
+        Assert.Equal(1, s.Screen.Captures);
+        s.Tool.TakeScreenshot();
+        s.Host.Steps(3);
+
+        Assert.Equal(2, s.Screen.Captures);
+        Assert.Equal(0, s.Screen.GuiCommandsAtCapture);
+        s.Host.Steps(8);
+        Assert.False(s.Tool.hideGUI);
+    }
+
     [Fact]
     public void The_Take_button_in_the_window_takes_a_shot()
     {

@@ -50,6 +50,9 @@ public sealed class Joy : Behaviour, IPointerDownHandler, IPointerUpHandler, IBe
 
     public bool Pressing { get; private set; }
 
+    // Until the first frame the origin is not known, so there is no home to send the knob to.
+    bool started;
+
     /// <summary>Back to idle at once: no value, smoothed value included, and the knob home.</summary>
     public void ResetInput()
     {
@@ -57,12 +60,13 @@ public sealed class Joy : Behaviour, IPointerDownHandler, IPointerUpHandler, IBe
         ValueSmoothed = Vector2.Zero;
         Dragging = false;
         Pressing = false;
-        if (movable is not null)
+        if (started && movable is not null)
             movable.Position = startPos;
     }
 
     protected override void Start()
     {
+        started = true;
         startPos = movable?.Position ?? Transform.Position;
         if (background is not null)
             background.Position = startPos;
@@ -98,10 +102,9 @@ public sealed class Joy : Behaviour, IPointerDownHandler, IPointerUpHandler, IBe
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (!constrained)
-        {
             startPos = new Vector3(eventData.Position.X, eventData.Position.Y, 0f);
-            oldPos = startPos;
-        }
+        // The knob went home when the last drag ended: a swipe counts from there, not from where that drag let go.
+        oldPos = startPos;
         onDragStart?.Invoke();
     }
 

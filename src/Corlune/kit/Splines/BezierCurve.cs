@@ -18,7 +18,13 @@ public sealed class BezierCurve : Component
     public Vector3 GetVelocity(float t) =>
         Transform.TransformPoint(Bezier.GetFirstDerivative(points[0], points[1], points[2], points[3], t)) - Transform.Position;
 
-    public Vector3 GetDirection(float t) => Vector3.Normalize(GetVelocity(t));
+    /// <summary>The unit direction of travel at <paramref name="t"/>; zero where the curve stands still.</summary>
+    public Vector3 GetDirection(float t)
+    {
+        var velocity = GetVelocity(t);
+        float length = velocity.Length();
+        return length > 1e-6f ? velocity / length : Vector3.Zero;
+    }
 
     public void Reset() => points = DefaultPoints();
 

@@ -37,6 +37,12 @@ public sealed class SplineDecorator : Behaviour
             foreach (var item in items)
             {
                 float t = placed * step;
+                // An empty or destroyed slot keeps its place in the spacing, so the other items stay where they belong.
+                if (!item.IsAlive())
+                {
+                    placed++;
+                    continue;
+                }
                 var copy = Instantiate(item.GameObject).Transform;
                 var position = spline.GetPoint(t);
                 copy.LocalPosition = position;
