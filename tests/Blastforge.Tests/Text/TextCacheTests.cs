@@ -43,6 +43,31 @@ public sealed class TextCacheTests
     }
 
     [Fact]
+    public void A_text_that_wraps_is_broken_at_its_own_size_once_and_read_back_after_and_one_that_fits_stays_whole()
+    {
+        using var fonts = new ScriptFonts();
+        var gpu = new FakeGpu();
+        using var cache = new TextTextures(fonts.Library, new TextDrawing(fonts.Library), gpu.Upload, gpu.Unload);
+        const string hint = "Hold to fire, drag to steer";
+        float width = cache.Measure(hint, 24f, "en") * 0.6f;
+        List<string> BrokenAt(float size)
+        {
+            var lines = new List<string>();
+            TextLayout.Break(hint, width, s => cache.Measure(s, size, "en"), lines);
+            return lines;
+        }
+
+        var first = cache.Lines(hint, width, 24f, "en");
+
+        Assert.Equal(2, first.Count);
+        Assert.Equal(BrokenAt(24f), first);
+        Assert.Same(first, cache.Lines(hint, width, 24f, "en"));
+        Assert.Equal(3, BrokenAt(36f).Count);
+        Assert.Equal(BrokenAt(36f), cache.Lines(hint, width, 36f, "en"));
+        Assert.Equal(["drag"], cache.Lines("drag", width, 24f, "en"));
+    }
+
+    [Fact]
     public void An_outlined_line_carries_a_rim_band_and_a_line_of_blanks_has_no_texture_but_its_width()
     {
         using var fonts = new ScriptFonts();
