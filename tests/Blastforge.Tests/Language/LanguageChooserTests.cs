@@ -35,6 +35,19 @@ public sealed class LanguageChooserTests
     }
 
     [Fact]
+    public void Every_label_bound_to_a_text_id_on_the_board_screen_is_as_wide_as_the_room_its_id_promises()
+    {
+        using var session = new BoardSession();
+        var bound = session.Screen.Canvas.GetComponentsInChildren<StringRead>(includeInactive: true);
+        Assert.Contains(bound, b => b.id == TextIds.Language);
+
+        var narrow = bound.Where(b => b.GetComponent<RectTransform>()!.Size.X < TextIds.Rooms[b.id].Width)
+            .Select(b => $"{b.id}: {b.GetComponent<RectTransform>()!.Size.X} of {TextIds.Rooms[b.id].Width}");
+
+        Assert.Empty(narrow);
+    }
+
+    [Fact]
     public void A_tap_beside_the_list_closes_it_and_changes_nothing()
     {
         using var session = new BoardSession();
