@@ -11,7 +11,7 @@ public sealed class LanguageChooserTests
     public void The_board_opens_in_the_saved_language_and_the_chooser_switches_every_text_at_once_and_saves_it()
     {
         using var session = new BoardSession(langCode: "ru");
-        Assert.Equal(("Перетащите блоки на поле", "1/сек"), (session.Screen.Caption.Value, session.ValueText));
+        Assert.Equal(("Перетащи блоки на поле", "1/сек"), (session.Screen.Caption.Value, session.ValueText));
         var chooser = session.Screen.Chooser;
         Assert.False(chooser.IsOpen);
 
