@@ -16,6 +16,7 @@ public sealed class DrivePlayTests : IDisposable
     public void A_gun_of_four_fires_previews_then_the_car_steers_shoots_a_target_into_debris_and_wins_at_the_finish()
     {
         var host = session.Host;
+        Assert.Equal(DriveSession.DefaultSeed, host.Seed);
         Assert.Equal(GameStates.Pre, GameController.GameState);
         Assert.Equal(Vector3.Zero, session.Car.Transform.Position);
 

@@ -16,9 +16,11 @@ sealed class DriveSession : IDisposable
     readonly string dataPath = Directory.CreateTempSubdirectory("blastforge-drive-").FullName;
     DriveSceneParts? parts;
 
-    public DriveSession(IReadOnlyList<string>? pool = null, int seed = 9)
+    /// <summary>The run's seed unless a test picks its own: the shots' scatter, and so every hit, is the same each run.</summary>
+    public const int DefaultSeed = 9;
+
+    public DriveSession(IReadOnlyList<string>? pool = null, int seed = DefaultSeed)
     {
-        GameRandom.InitState(seed);
         EffectSpawner.EffectsCounts = 0;
         var layouts = BoardSession.OpenLayouts();
         Host = new HeadlessHost(new HostOptions
@@ -26,6 +28,8 @@ sealed class DriveSession : IDisposable
             Scenes = [DriveScene.Definition(built: p => parts = p, pool)],
             StartupAssemblies = DriveScene.StartupAssemblies,
             DataPath = dataPath,
+            // The host starts the run's randomness from this; a seed set before the host starts is replaced.
+            RandomSeed = seed,
             RegisterContent = () =>
             {
                 for (int i = 0; i < layouts.Count; i++)
