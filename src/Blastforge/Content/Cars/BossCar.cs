@@ -26,9 +26,9 @@ public static class BossCar
     public const float EngageDistance = 30f;
 
     /// <summary>Hit points at the first level, before the level's multiplier.</summary>
-    public static readonly Vector2 HitPoints = new(32f, 32f);
+    public static readonly Vector2 HitPoints = new(24f, 24f);
 
-    public const float ShotsPerMinute = 80f;
+    public const float ShotsPerMinute = 50f;
 
     public const string BadgeText = "BOSS";
 

@@ -11,7 +11,8 @@ namespace Blastforge;
 /// "shot PATH" saves a screenshot ("shot done"); "build" builds the best gun the board offers, dropping the blocks
 /// as the keyboard does ("built VALUE"); "play" starts the level; "next" goes on after it; "skip Z" puts the player's
 /// car at z = Z up the road (traffic right there goes); "state" prints "state STATE X Z" (the car's place), then "car X Y" and "centre X Y"
-/// (where the car and the road's centre line beside it appear) and, on a boss level, "boss X Y" or "boss none";
+/// (where the car and the road's centre line beside it appear), "label TEXT X Y" for every label shown over a car,
+/// "shots N" and "shot X Y" for each shot in flight, and, on a boss level, "boss X Y" or "boss none";
 /// "quit" quits. However the run ends, it prints the board's last "value" and "placed" lines (as the board's probe).
 /// </summary>
 public sealed class GameProbe : Behaviour
@@ -108,6 +109,15 @@ public sealed class GameProbe : Behaviour
             return;
         BoardProbe.Print($"car {BoardProbe.Window(camera.WorldToScreenPoint(at + new Vector3(0, 0.7f, 0)))}");
         BoardProbe.Print($"centre {BoardProbe.Window(camera.WorldToScreenPoint(new Vector3(0, 0, at.Z)))}");
+        foreach (var label in TextMesh.AllEnabled)
+        {
+            if (label.IsActiveAndEnabled && label.Text.Length > 0)
+                BoardProbe.Print($"label {label.Text} {BoardProbe.Window(camera.WorldToScreenPoint(label.Transform.Position))}");
+        }
+        var shots = FindObjectsByType<Projectile>();
+        Console.WriteLine($"shots {shots.Count}");
+        foreach (var shot in shots)
+            BoardProbe.Print($"shot {BoardProbe.Window(camera.WorldToScreenPoint(shot.Transform.Position))}");
         if (LevelController.instance?.LevelType == LevelTypes.Boss)
         {
             if (Enemy.Instance is { } boss && boss.IsAlive())
