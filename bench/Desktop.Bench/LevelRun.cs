@@ -60,7 +60,13 @@ static class LevelRun
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
         try
         {
-            return UnpacedRun.Measure(BusyLevel.Definition(), GameScene.StartupAssemblies, GameScene.RegisterContent, antialiasing: antialiasing);
+            // The bare loop draws every pixel: the frame-rate scaler must not draw the host's 3D smaller.
+            var scene = BusyLevel.Definition(built: _ =>
+            {
+                if (EngineObject.FindFirstObjectByType<Velmora.GameKit.Performancer>() is { } scaler)
+                    scaler.androidMinScale = scaler.iosMinScale = 1f;
+            });
+            return UnpacedRun.Measure(scene, GameScene.StartupAssemblies, GameScene.RegisterContent, antialiasing: antialiasing);
         }
         finally
         {

@@ -31,16 +31,18 @@ static class LevelBenchmark
             if (!fire)
                 EngineObject.FindFirstObjectByType<Autopilot>()!.fire = false;
             host.Steps(60); // warm up: tiering, pools, contact tables, the first shots in flight
-            long inFlight = 0, cars = 0, samples = 0;
+            long inFlight = 0, cars = 0, samples = 0, wrecks = 0, bodies = 0;
             var run = MeasuredFrames.Run(frames, () => host.Step(), between: i =>
             {
                 if (i % 30 != 0)
                     return;
                 inFlight += EngineObject.FindObjectsByType<Projectile>().Count;
                 cars += Movable.Movables.Count;
+                wrecks += EngineObject.FindObjectsByType<DestructionObject>().Count;
+                bodies += EngineObject.FindObjectsByType<Rigidbody>().Count;
                 samples++;
             });
-            Console.WriteLine($"level: {frames} frames of 1/60 s, {cars / (double)samples:F0} cars and {inFlight / (double)samples:F0} shots in flight on average; "
+            Console.WriteLine($"level: {frames} frames of 1/60 s, {cars / (double)samples:F0} cars and {inFlight / (double)samples:F0} shots in flight, {wrecks / (double)samples:F0} wrecks and {bodies / (double)samples:F0} bodies on average; "
                 + $"at the end {GameController.GameState} at z = {Player.Instance?.Transform.Position.Z:F0}");
             Console.WriteLine(run.TimeLine());
             Console.WriteLine(run.AllocationLine());

@@ -74,7 +74,7 @@ public sealed class BoardProbe : Behaviour
         }
     }
 
-    static void Announce(BoardScreen screen)
+    internal static void Announce(BoardScreen screen)
     {
         AnnounceBoard(screen);
         var value = screen.GunValueText.RectTransform.ScreenRect;

@@ -7,7 +7,8 @@ namespace Blastforge;
 
 /// <summary>
 /// For tests driving the real window on the game scene. Once the first frames are drawn it prints the board's lines
-/// (see <see cref="BoardProbe"/>), then "ready" (window pixels from the top-left). Commands on standard input:
+/// as the board's own probe does (see <see cref="BoardProbe"/>; "where" prints them again), then "ready" (window
+/// pixels from the top-left). Commands on standard input:
 /// "shot PATH" saves a screenshot ("shot done"); "build" builds the best gun the board offers, dropping the blocks
 /// as the keyboard does ("built VALUE"); "play" starts the level; "next" goes on after it; "skip Z" puts the player's
 /// car at z = Z up the road (traffic right there goes); "state" prints "state STATE X Z" (the car's place), then "car X Y" and "centre X Y"
@@ -17,6 +18,8 @@ namespace Blastforge;
 /// </summary>
 public sealed class GameProbe : Behaviour
 {
+    const int ReadyFrame = 12;
+
     public GameSceneParts? parts;
     int frames;
 
@@ -25,11 +28,9 @@ public sealed class GameProbe : Behaviour
         if (parts is null)
             return;
         frames++;
-        if (frames == 3)
-        {
-            BoardProbe.AnnounceBoard(parts.Board);
-            Console.WriteLine("ready");
-        }
+        // The first few frames of the scene are drawn while the window settles; a picture taken then can come out black.
+        if (frames == ReadyFrame)
+            BoardProbe.Announce(parts.Board);
         while (ProbeCommands.TryTake(out var command))
         {
             switch (command)
@@ -53,6 +54,9 @@ public sealed class GameProbe : Behaviour
                     break;
                 case "state":
                     Report();
+                    break;
+                case "where":
+                    BoardProbe.Announce(parts.Board);
                     break;
                 case "quit":
                     Application.Quit();
