@@ -65,9 +65,9 @@ public sealed class ReplayCommandTests : IDisposable
         var (path, value, placed) = RecordSession();
         using var game = ChildProcess.Game(["--control", "--window-at", "0,0", "--replay", path], ShowroomWindowTests.GameEnvironment(folder), stdin: true);
         Assert.Equal(0, game.WaitForExit(60000));
-        Assert.NotNull(game.WaitForLine(l => l == "ready", 100)); // the probe's own announcements come first
+        // A short replay may end before the probe has announced the board; its report comes however the run ends.
         var report = new List<string>();
-        while (game.WaitForLine(l => l.StartsWith("value ", StringComparison.Ordinal) || l.StartsWith("placed ", StringComparison.Ordinal), 100) is { } line)
+        while (game.WaitForLine(l => (l.StartsWith("value ", StringComparison.Ordinal) && l.Split(' ').Length == 2) || l.StartsWith("placed ", StringComparison.Ordinal), 100) is { } line)
             report.Add(line);
         Assert.Equal([$"value {value}", .. placed], report);
     }

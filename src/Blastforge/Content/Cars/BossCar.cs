@@ -66,7 +66,7 @@ public static class BossCar
         weapon.effect = MuzzleFlashes.BossName;
         weapon.spread = 0.04f;
         weapon.Rof = ShotsPerMinute;
-        weapon.sound = ShotSound(root.Transform);
+        weapon.sound = CarParts.ShotSound(root.Transform, 0.3f, new Vector2(0.62f, 0.7f));
         boss.weapon = weapon;
 
         var lean = root.AddComponent<CarLean>();
@@ -119,20 +119,5 @@ public static class BossCar
         tip = new GameObject("Tip", barrels).Transform;
         tip.LocalPosition = new Vector3(0, 0, 1.75f);
         return turret;
-    }
-
-    static SoundEmitter ShotSound(Transform root)
-    {
-        var go = new GameObject("Gun sound", root);
-        var source = go.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.SpatialBlend = 0f;
-        source.Volume = 0.3f;
-        source.OutputMixer = Utils.Mixer;
-        var emitter = go.AddComponent<SoundEmitter>();
-        emitter.source = source;
-        emitter.clips = [CarSounds.Shot];
-        emitter.pitchRange = new Vector2(0.62f, 0.7f);
-        return emitter;
     }
 }

@@ -19,18 +19,24 @@ namespace Blastforge;
 public sealed class GameProbe : Behaviour
 {
     const int ReadyFrame = 12;
+    const float ReadySeconds = 1f;
 
     public GameSceneParts? parts;
     int frames;
+    bool announced;
 
     protected override void Update()
     {
         if (parts is null)
             return;
         frames++;
-        // The first few frames of the scene are drawn while the window settles; a picture taken then can come out black.
-        if (frames == ReadyFrame)
+        // The first frames of the scene are drawn while the window settles (a picture taken then can come out black):
+        // a dozen frames and a second of real time, whichever is later, on a machine busy or not.
+        if (!announced && frames >= ReadyFrame && Time.UnscaledElapsed >= ReadySeconds)
+        {
+            announced = true;
             BoardProbe.Announce(parts.Board);
+        }
         while (ProbeCommands.TryTake(out var command))
         {
             switch (command)
