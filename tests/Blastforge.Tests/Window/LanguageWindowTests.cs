@@ -1,4 +1,3 @@
-using Blastforge.Tests.Board;
 using Engine;
 
 namespace Blastforge.Tests.Window;
@@ -45,9 +44,9 @@ public sealed class LanguageWindowTests
     /// <summary>The caption's and the gun value's rects in a 540 × 960 picture (top-down), taken from the same screen built headless.</summary>
     static (Rect Caption, Rect Value) TextRects()
     {
-        using var session = new BoardSession();
+        using var session = new Game.GameSession();
         static Rect TopDown(Rect r) => new(r.X, 960 - r.YMax, r.Width, r.Height);
-        return (TopDown(session.Screen.Caption.RectTransform.ScreenRect), TopDown(session.Screen.GunValueText.RectTransform.ScreenRect));
+        return (TopDown(session.Board.Caption.RectTransform.ScreenRect), TopDown(session.Board.GunValueText.RectTransform.ScreenRect));
     }
 
     static IEnumerable<(int X, int Y)> Inside(Screenshot shot, Rect r)
