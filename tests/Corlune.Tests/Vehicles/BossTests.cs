@@ -67,6 +67,8 @@ public sealed class BossTests : IDisposable
     [Theory]
     [InlineData(5f)]
     [InlineData(500f)]
+    // Once the boss has slowed to the still car's pace, the shot's 26 and this fix leave nothing to divide by.
+    [InlineData(-26f)]
     public void A_player_s_car_standing_still_is_aimed_at_where_it_stands_whatever_the_lead_fix(float leadFix)
     {
         var player = PlayerCar(speed: 0f);
