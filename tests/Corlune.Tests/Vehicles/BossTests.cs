@@ -81,6 +81,27 @@ public sealed class BossTests : IDisposable
         Assert.True(Degrees(boss.turret!.Forward, wanted) < 1f, $"the turret points {Degrees(boss.turret.Forward, wanted)} degrees off");
     }
 
+    [Theory]
+    [InlineData(29f, true)]
+    [InlineData(31f, false)]
+    [InlineData(-31f, false)]
+    public void The_boss_fires_only_while_its_turret_points_within_30_degrees_of_its_aim(float off, bool fires)
+    {
+        PlayerCar(speed: 0f);
+        var boss = Boss(20f);
+        // Out of reach on its first frame, so it starts without a shot.
+        boss.distance = 10f;
+        road.Steps(1);
+        Assert.Equal(0, Road.Shots());
+
+        boss.distance = Reach;
+        // The car stands straight behind: the aim is down the road, along −z.
+        boss.turret!.LocalRotation = Rotations.FromEuler(0, 180f + off, 0);
+        // So short a frame swings the turret by half a percent of the gap.
+        road.Host.Step(0.001f);
+        Assert.Equal(fires, Road.Shots() > 0);
+    }
+
     [Fact]
     public void A_moving_player_s_car_is_led_by_how_far_it_drives_while_a_shot_flies()
     {
