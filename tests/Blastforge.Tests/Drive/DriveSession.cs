@@ -26,6 +26,7 @@ sealed class DriveSession : IDisposable
             Scenes = [DriveScene.Definition(built: p => parts = p, pool)],
             StartupAssemblies = DriveScene.StartupAssemblies,
             DataPath = dataPath,
+            RandomSeed = seed,
             RegisterContent = () =>
             {
                 for (int i = 0; i < layouts.Count; i++)
