@@ -3,22 +3,23 @@ using Blastforge;
 using Engine.Desktop;
 using Velmora.GameKit;
 
-// The window opens the pre-level board for the stored level; --drive opens the driving phase (the board over
-// the car, a straight road, targets and a finish), --showroom the renderer's showroom. --record FILE writes a replay of the run when it ends; --replay FILE plays one back in the
+// The window opens the splash, then the game at the stored level; --board opens the pre-level board alone,
+// --drive the driving phase with its own plain screens (the board over the car, a straight road, targets and a
+// finish), --showroom the renderer's showroom. --record FILE writes a replay of the run when it ends; --replay FILE plays one back in the
 // window (on a data folder of its own), or with --headless as fast as possible with no window; --seed N
 // starts the run's randomness from N. Developer switches (used by the window tests and the benchmark):
 // --frames N quits after N frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --occluder stands a wall in front of the 3D label, --tone HZ plays a test tone (all three showroom
-// only), --control says "ready" when drawn and quits on "quit" from standard input (the board and the drive
-// also take "shot PATH"; the drive "play" and "state"). DeveloperSwitches lists the switches of the
+// only), --control says "ready" when drawn and quits on "quit" from standard input (the game, the board and the
+// drive also take "shot PATH"; the game and the drive "play" and "state"). DeveloperSwitches lists the switches of the
 // capture tools, the frame-rate scaler and the showroom's extras. --startup-time prints the time from the
 // process's start to the first drawn frame, stage by stage. --version prints the version and exits.
 // --lang CODE starts in that language (and saves it, as the language override does), --no-music leaves the
 // songs unmade.
 int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
-bool control = false, showroom = false, headless = false, startupTime = false, music = true, drive = false, occluder = false;
+bool control = false, showroom = false, headless = false, startupTime = false, music = true, drive = false, occluder = false, board = false;
 float tone = 0;
 string? screenshot = null, record = null, replayPath = null;
 (int, int)? windowAt = null;
@@ -35,6 +36,9 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--drive":
             drive = true;
+            break;
+        case "--board":
+            board = true;
             break;
         case "--occluder":
             occluder = true;
@@ -87,7 +91,7 @@ for (int i = 0; i < args.Length; i++)
         default:
             if (DeveloperSwitches.TryTake(args, ref i))
                 break;
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --drive, --occluder, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --board, --drive, --occluder, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
             return 64;
     }
 }
@@ -115,6 +119,11 @@ if (!showroom)
     if (control)
         ProbeCommands.Listen();
     using var replayFolder = replay is null ? null : RunFolder.StartingAt(replay.Level);
+    // Replays are of the board alone, which a run that records opens too.
+    bool boardAlone = board || replay is not null || record is not null;
+    Engine.SceneDefinition[] scenes = boardAlone
+        ? [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null, music: music)]
+        : [SplashScene.Definition(music), DriveWithScreens.Definition(built: control ? GameProbe.Attach : null)];
     return DesktopHost.Run(new DesktopHostOptions
     {
         Icon = GameIcon.Draw,
@@ -123,9 +132,9 @@ if (!showroom)
         RecordPath = record,
         RandomSeed = seed,
         LevelAtStart = () => GameController.LevelIndex,
-        Scenes = [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null, music: music)],
+        Scenes = scenes,
         StartupAssemblies = BoardScene.StartupAssemblies,
-        RegisterContent = BoardScene.RegisterContent,
+        RegisterContent = boardAlone ? BoardScene.RegisterContent : DriveScene.RegisterContent,
         MaxFrames = frames,
         ScreenshotPath = screenshot,
         ScreenshotFactor = shotFactor,

@@ -49,19 +49,7 @@ public static class DriveScene
         var content = DriveContent.Current is { } current && ReferenceEquals(Resources.Load(Player.TemplatePath), current.Player)
             ? current
             : DriveContent.Register();
-        var sun = new GameObject("Sun");
-        // A warm sun from the front left, high enough that the cars' tops catch it.
-        sun.Transform.Rotation = Rotations.FromEuler(48f, 35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
-        RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
-        RenderSettings.SkyTopColor = new Color(0.36f, 0.6f, 0.9f);
-        RenderSettings.SkyHorizonColor = CameraRigBuilder.Horizon;
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = CameraRigBuilder.Horizon;
-        RenderSettings.FogStartDistance = 45f;
-        RenderSettings.FogEndDistance = 190f;
+        Daylight.Apply();
 
         var road = new GameObject("Road");
         for (int i = 0; i < RoadPieces; i++)
