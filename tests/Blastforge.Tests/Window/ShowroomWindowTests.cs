@@ -212,7 +212,7 @@ public sealed class ShowroomWindowTests
     internal static Vector2 WindowOrigin()
     {
         // GLFW sets no process id on its window, so it is found by its title.
-        var (code, output, _) = ChildProcess.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", "^Blastforge$", "getwindowgeometry", "--shell"]);
+        var (code, output, _) = ChildProcess.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", "^Blastforge( · .+)?$", "getwindowgeometry", "--shell"]);
         Assert.True(code == 0, "xdotool could not find the game window");
         float x = 0, y = 0;
         foreach (var line in output.Split('\n'))

@@ -33,7 +33,7 @@ public static class EndScreen
         var level = Widgets.Label("Text", levelRect.Transform, 32, ScreenStyle.Caption);
         level.OutlineColor = ScreenStyle.Outline;
 
-        Trophy(won.Transform, new Vector2(0, PanelSize.Y / 2 + 30));
+        Trophy(won.Transform, new Vector2(0, PanelSize.Y / 2 + 52));
         var next = ScreenWidgets.Pill("Next", won.Transform, ButtonSize, new Vector2(0, -92), TextIds.Next);
         next.OnClick.AddListener(ui.Next);
         var restart = ScreenWidgets.Pill("Restart", lost.Transform, ButtonSize, new Vector2(0, -92), TextIds.Restart);
