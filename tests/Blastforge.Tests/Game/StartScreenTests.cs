@@ -102,4 +102,26 @@ public sealed class StartScreenTests : IDisposable
         Assert.False(look.Refusing);
         Assert.Equal("Vibration off", look.note!.Value);
     }
+
+    [Fact]
+    public void A_button_presses_in_under_the_finger_and_springs_back_past_its_size_when_let_go()
+    {
+        session.Host.RunFor(0.5f);
+        var sound = Start.Sound.Transform;
+        session.Host.PointerDown(GameScreens.CentreOf(Start.Sound));
+        session.Host.RunFor(0.3f);
+        Assert.Equal(ButtonPress.PressedScale, sound.LocalScale.X, 2);
+        Assert.True(Settings.Sounds, "nothing happens before the finger lifts");
+
+        session.Host.PointerUp();
+        Assert.False(Settings.Sounds);
+        var sizes = new List<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            session.Host.Step();
+            sizes.Add(sound.LocalScale.X);
+        }
+        Assert.True(sizes.Max() > 1.01f, $"it only came back to {sizes.Max()}");
+        Assert.Equal(1f, sizes[^1]);
+    }
 }

@@ -12,7 +12,9 @@ public sealed class ButtonPress : Behaviour, IPointerDownHandler, IPointerUpHand
 {
     public const float PressedScale = 0.9f;
     const float Stiffness = 700f;
-    const float Damping = 18f;
+    // Pressed in without a wobble (critically damped), let go with a springy overshoot.
+    const float PressDamping = 53f;
+    const float ReleaseDamping = 16f;
 
     float scale = 1f, speed;
     bool held;
@@ -41,7 +43,7 @@ public sealed class ButtonPress : Behaviour, IPointerDownHandler, IPointerUpHand
         while (left > 0f)
         {
             float dt = MathF.Min(left, 1f / 240f);
-            speed += (Stiffness * (target - scale) - Damping * speed) * dt;
+            speed += (Stiffness * (target - scale) - (held ? PressDamping : ReleaseDamping) * speed) * dt;
             scale += speed * dt;
             left -= dt;
         }
