@@ -114,10 +114,7 @@ public sealed class BoardScreen
     public static BoardScreen Build(IReadOnlyList<string>? pool = null, BoardScreenLayout? layout = null)
     {
         layout ??= BoardScreenLayout.Standalone;
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = Widgets.Canvas("Canvas");
         var root = canvas.Transform;
 
         if (layout.Backdrop)

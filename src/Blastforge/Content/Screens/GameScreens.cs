@@ -15,11 +15,7 @@ public sealed record GameScreens(GameUI UI, Canvas Overlay, StartScreen.Parts St
     public static GameScreens Build(BoardScreen board)
     {
         ArgumentNullException.ThrowIfNull(board);
-        var canvas = new GameObject("Screens canvas").AddComponent<Canvas>();
-        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        canvas.ReferenceResolution = BoardScreen.ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortingOrder = 10;
+        var canvas = Widgets.Canvas("Screens canvas", sortingOrder: 10);
         var root = canvas.Transform;
 
         var ui = board.GameUI;

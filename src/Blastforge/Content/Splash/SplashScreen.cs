@@ -21,10 +21,7 @@ public static class SplashScreen
     public static Parts Build(SceneSwitcher switcher)
     {
         ArgumentNullException.ThrowIfNull(switcher);
-        var canvas = new GameObject("Splash").AddComponent<Canvas>();
-        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        canvas.ReferenceResolution = BoardScreen.ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = Widgets.Canvas("Splash");
         var root = canvas.Transform;
 
         // Darker at the top, so the white word reads against a bright sky.
