@@ -68,4 +68,25 @@ public sealed class PauseTests : IDisposable
         Assert.False(session.Screens.PausePanel.Root.ActiveSelf);
         Assert.Equal(0f, CarZ);
     }
+
+    [Fact]
+    public void Leaving_the_window_in_play_pauses_and_the_panel_waits_for_the_players_return()
+    {
+        session.Host.Pause();
+        session.Host.Step();
+        Assert.False(Pause.IsPaused);
+        session.Host.Resume();
+
+        session.Tap(session.Screens.Start.Play);
+        session.Host.Pause();
+        session.Host.Step();
+        Assert.True(Pause.IsPaused);
+        session.Host.Resume();
+        session.Host.RunFor(0.5f);
+        Assert.True(Pause.IsPaused);
+        Assert.Equal(0f, Time.TimeScale);
+        session.Tap(session.Screens.PausePanel.Resume);
+        Assert.False(Pause.IsPaused);
+        Assert.Equal(GameStates.Game, GameController.GameState);
+    }
 }

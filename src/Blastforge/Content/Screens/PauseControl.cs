@@ -6,7 +6,8 @@ namespace Blastforge;
 /// <summary>
 /// Pauses a level in play: Esc (or the pad's Start, or the HUD's pause button) stops the clock and holds every sound
 /// where it is, and shows <see cref="panel"/>; Esc again, or Resume, lets it all run on; Restart lets go and restarts
-/// the level. Outside play it does nothing, and it never leaves the game stopped behind it.
+/// the level. Leaving the window in play pauses too, and the panel waits for the player's return. Outside play it
+/// does nothing, and it never leaves the game stopped behind it.
 /// </summary>
 public sealed class PauseControl : Behaviour
 {
@@ -59,6 +60,12 @@ public sealed class PauseControl : Behaviour
         if (IsPaused)
             Resume();
         else
+            Pause();
+    }
+
+    protected override void OnApplicationPause(bool pause)
+    {
+        if (pause)
             Pause();
     }
 
