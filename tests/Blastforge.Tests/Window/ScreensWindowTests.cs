@@ -8,7 +8,7 @@ namespace Blastforge.Tests.Window;
 /// The game as a player opens it in the real window: from the splash to the start screen, a click on Play to the
 /// HUD, then the won and the lost end screen. Every screen's picture is kept in the artifacts folder "game-screens".
 /// </summary>
-public sealed class GameWindowTests
+public sealed class ScreensWindowTests
 {
     static bool IsGold(Raylib_cs.Color c) => c.R > 220 && c.G is > 160 and < 215 && c.B < 110;
     static bool IsNavy(Raylib_cs.Color c) => c.B > c.R + 25 && c.B > c.G + 20 && c.R < 70;
