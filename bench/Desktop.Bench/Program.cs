@@ -7,7 +7,7 @@
 // full resolution and at 0.6. "--songs [FOLDER]" (no display needed) times the making of the songs and can
 // write them out as WAV files; "--board LANG" and "--text LANG" measure the board and its texts alone in a
 // language ("th", "hi", …).
-// "-- drive" measures the drive scene under load against a bare loop drawing the same meshes.
+// "-- level" measures a level at full traffic against a bare loop drawing the same meshes.
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -27,9 +27,9 @@ if (args.Length > 0)
         "--text" when args.Length > 1 => TextRun.Measure(args[1]),
         "--text-atlas" when args.Length > 1 => TextRun.Measure(args[1], atlas: true),
         "--songs" => SongRun.Measure(args.Length > 1 ? args[1] : null),
-        "drive" => DriveRun.Report(),
-        "--drive" => DriveRun.MeasureHost(antialiasing: args.Contains("--msaa")),
-        "--drive-bare" => DriveRun.MeasureBare(antialiasing: args.Contains("--msaa")),
+        "level" => LevelRun.Report(),
+        "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa")),
+        "--level-bare" => LevelRun.MeasureBare(antialiasing: args.Contains("--msaa")),
         _ => 64,
     };
 return Report.Run();

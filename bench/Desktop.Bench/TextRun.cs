@@ -9,7 +9,7 @@ using Velmora.GameKit;
 namespace Desktop.Bench;
 
 /// <summary>
-/// The board screen's texts alone in one language, drawn through the window's text cache as the UI draws them:
+/// The board screen's texts (and the HUD's wrapped hint) alone in one language, drawn through the window's text cache as the UI draws them:
 /// the first frame (every line shaped, rasterised and uploaded) and the steady frames after it (a look-up and
 /// two textured quads a line). Times are the CPU time of the text calls; the GPU's share is not in them.
 /// </summary>
@@ -32,6 +32,9 @@ static class TextRun
             ("+1", 30f, true, 0.75f, new(210, 730)), ("+2", 30f, true, 0.75f, new(280, 730)), ("x2", 30f, true, 0.75f, new(350, 730)),
             ("x3", 30f, true, 0.75f, new(210, 800)), ("+3", 30f, true, 0.75f, new(280, 800)), ("文A", 24f, true, 0.75f, new(470, 30)),
         };
+
+        // The HUD's hint, narrower than its room so it wraps in every language: laid out as the UI lays it out.
+        var hint = Text(TextIds.HintControls);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(BenchSettings.Width, BenchSettings.Height, "Blastforge text");
@@ -61,6 +64,12 @@ static class TextRun
                     DrawAsBefore(labels, line.Text, line.At, line.Size, line.Bold, line.Rim > 0f, fill, rim);
                 else
                     textures.Draw(textures.Get(line.Text, line.Size, line.Bold, line.Rim, language), line.At, fill, rim);
+            }
+            if (!atlas)
+            {
+                var hintLines = textures.Lines(hint, 260f, 24f, language);
+                for (int i = 0; i < hintLines.Count; i++)
+                    textures.Draw(textures.Get(hintLines[i], 24f, true, 0.75f, language), new Vector2(40, 620 + 28 * i), fill, rim);
             }
             double callMs = clock.Elapsed.TotalMilliseconds;
             Rlgl.DrawRenderBatchActive();

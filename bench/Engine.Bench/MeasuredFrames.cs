@@ -15,11 +15,14 @@ sealed class MeasuredFrames
 
     MeasuredFrames(int count) => times = new double[count];
 
-    public static MeasuredFrames Run(int count, Action frame)
+    /// <summary>Runs <paramref name="frame"/> <paramref name="count"/> times; <paramref name="between"/> (given the frame's number) runs after each, unmeasured.</summary>
+    public static MeasuredFrames Run(int count, Action frame, Action<int>? between = null)
     {
         var run = new MeasuredFrames(count);
         for (var i = 0; i < count; i++)
         {
+            if (i > 0)
+                between?.Invoke(i - 1);
             var before = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             frame();

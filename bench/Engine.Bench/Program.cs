@@ -7,7 +7,7 @@ var modes = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnor
     ["tweens"] = Engine.Bench.TweenBenchmark.Run,
     ["ui"] = Engine.Bench.UIBenchmark.Run,
     ["solver"] = Engine.Bench.SolverBenchmark.Run,
-    ["drive"] = Engine.Bench.DriveBenchmark.Run,
+    ["level"] = Engine.Bench.LevelBenchmark.Run,
     ["capture-gui"] = Engine.Bench.CaptureGuiBenchmark.Run,
 };
 

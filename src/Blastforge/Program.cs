@@ -3,23 +3,24 @@ using Blastforge;
 using Engine.Desktop;
 using Velmora.GameKit;
 
-// The window opens the splash, then the game at the stored level; --board opens the pre-level board alone,
-// --drive the driving phase with its own plain screens (the board over the car, a straight road, targets and a
-// finish), --showroom the renderer's showroom. --record FILE writes a replay of the run when it ends; --replay FILE plays one back in the
+// The window opens the splash, then the game scene at the stored level (the board over the car, then the road,
+// traffic and the finish or the boss); --no-splash opens the game scene at once, --showroom the renderer's showroom.
+// --record FILE writes a replay of the run when it ends (the game scene without the splash); --replay FILE plays one back in the
 // window (on a data folder of its own), or with --headless as fast as possible with no window; --seed N
 // starts the run's randomness from N. Developer switches (used by the window tests and the benchmark):
 // --frames N quits after N frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --occluder stands a wall in front of the 3D label, --tone HZ plays a test tone (all three showroom
-// only), --control says "ready" when drawn and quits on "quit" from standard input (the game, the board and the
-// drive also take "shot PATH"; the game and the drive "play" and "state"). DeveloperSwitches lists the switches of the
+// only), --control says "ready" when drawn and quits on "quit" from standard input (the game scene also takes
+// "shot PATH", "build", "play", "next", "skip Z", "state", "screen", "button NAME" and "end won|lost"; see GameProbe).
+// DeveloperSwitches lists the switches of the
 // capture tools, the frame-rate scaler and the showroom's extras. --startup-time prints the time from the
 // process's start to the first drawn frame, stage by stage. --version prints the version and exits.
 // --lang CODE starts in that language (and saves it, as the language override does), --no-music leaves the
 // songs unmade.
 int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
-bool control = false, showroom = false, headless = false, startupTime = false, music = true, drive = false, occluder = false, board = false;
+bool control = false, showroom = false, headless = false, startupTime = false, music = true, occluder = false, splash = true;
 float tone = 0;
 string? screenshot = null, record = null, replayPath = null;
 (int, int)? windowAt = null;
@@ -34,11 +35,8 @@ for (int i = 0; i < args.Length; i++)
         case "--showroom":
             showroom = true;
             break;
-        case "--drive":
-            drive = true;
-            break;
-        case "--board":
-            board = true;
+        case "--no-splash":
+            splash = false;
             break;
         case "--occluder":
             occluder = true;
@@ -91,14 +89,11 @@ for (int i = 0; i < args.Length; i++)
         default:
             if (DeveloperSwitches.TryTake(args, ref i))
                 break;
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --board, --drive, --occluder, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --no-splash, --occluder, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
             return 64;
     }
 }
 
-if (drive)
-    return RunWithProbe(DriveScene.Definition(built: control ? parts => new Engine.GameObject("Probe").AddComponent<DriveProbe>().parts = parts : null),
-        DriveScene.StartupAssemblies, DriveScene.RegisterContent);
 if (!showroom)
 {
     Engine.Replay? replay = null;
@@ -119,11 +114,9 @@ if (!showroom)
     if (control)
         ProbeCommands.Listen();
     using var replayFolder = replay is null ? null : RunFolder.StartingAt(replay.Level);
-    // Replays are of the board alone, which a run that records opens too.
-    bool boardAlone = board || replay is not null || record is not null;
-    Engine.SceneDefinition[] scenes = boardAlone
-        ? [BoardScene.Definition(built: control ? s => new Engine.GameObject("Probe").AddComponent<BoardProbe>().screen = s : null, music: music)]
-        : [SplashScene.Definition(music), DriveWithScreens.Definition(built: control ? GameProbe.Attach : null)];
+    var game = GameScene.Definition(built: control ? parts => new Engine.GameObject("Probe").AddComponent<GameProbe>().parts = parts : null, music: music);
+    // A replay is of the game scene alone, so a run that records one opens it at once too.
+    Engine.SceneDefinition[] scenes = splash && replay is null && record is null ? [SplashScene.Definition(music), game] : [game];
     return DesktopHost.Run(new DesktopHostOptions
     {
         Icon = GameIcon.Draw,
@@ -133,8 +126,8 @@ if (!showroom)
         RandomSeed = seed,
         LevelAtStart = () => GameController.LevelIndex,
         Scenes = scenes,
-        StartupAssemblies = BoardScene.StartupAssemblies,
-        RegisterContent = boardAlone ? BoardScene.RegisterContent : DriveScene.RegisterContent,
+        StartupAssemblies = GameScene.StartupAssemblies,
+        RegisterContent = GameScene.RegisterContent,
         MaxFrames = frames,
         ScreenshotPath = screenshot,
         ScreenshotFactor = shotFactor,
@@ -162,23 +155,3 @@ return DesktopHost.Run(new DesktopHostOptions
     ForcedFrameTime = DeveloperSwitches.ForcedFrameTime,
     ReportStartup = startupTime,
 });
-
-// A game scene in the window, with the probe's commands read when --control asks for them.
-int RunWithProbe(Engine.SceneDefinition scene, IReadOnlyList<System.Reflection.Assembly> startupAssemblies, Action registerContent)
-{
-    if (control)
-        ProbeCommands.Listen();
-    return DesktopHost.Run(new DesktopHostOptions
-    {
-        Icon = GameIcon.Draw,
-        ForcedFrameTime = DeveloperSwitches.ForcedFrameTime,
-        ReportStartup = startupTime,
-        Scenes = [scene],
-        StartupAssemblies = startupAssemblies,
-        RegisterContent = registerContent,
-        MaxFrames = frames,
-        ScreenshotPath = screenshot,
-        ScreenshotFactor = shotFactor,
-        WindowPosition = windowAt,
-    });
-}

@@ -38,10 +38,7 @@ internal sealed class FrameTimes : IDisposable
     {
         double whole = clock.Elapsed.TotalMilliseconds;
         double gpuMs = gpu.Available ? gpu.LastMilliseconds : 0;
-        double cpuMs = gpu.Available ? handedOver : whole;
-        if (forcedMs > 0)
-            cpuMs = Math.Max(0, forcedMs - gpuMs);
-        FrameTimingManager.Report(new FrameTiming(cpuMs, gpuMs));
+        FrameTimingManager.Report(Reported(gpu.Available ? handedOver : whole, gpuMs, forcedMs));
         if (!told && FrameTimingManager.CaptureCount > 0)
         {
             // Said once, when the game first reads frame timings.
@@ -53,6 +50,19 @@ internal sealed class FrameTimes : IDisposable
             told = true;
         }
         return new FrameTiming(whole, gpuMs);
+    }
+
+    /// <summary>
+    /// What the game's frame timings are told: the measured shares, or with <paramref name="forcedMs"/> set two shares that
+    /// add to exactly that. The GPU's share is capped too: drawn in software on a busy machine it alone can take longer
+    /// than a fast frame asked for, and the scaler, which reads the sum, would then play a slow machine after all.
+    /// </summary>
+    internal static FrameTiming Reported(double cpuMs, double gpuMs, double forcedMs)
+    {
+        if (forcedMs <= 0)
+            return new FrameTiming(cpuMs, gpuMs);
+        gpuMs = Math.Min(gpuMs, forcedMs);
+        return new FrameTiming(forcedMs - gpuMs, gpuMs);
     }
 
     public void Dispose() => gpu.Dispose();

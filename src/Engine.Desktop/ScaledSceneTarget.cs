@@ -33,10 +33,11 @@ internal sealed class ScaledSceneTarget : IDisposable
 
         int width = Math.Max(1, (int)MathF.Round(viewport.Width * wf));
         int height = Math.Max(1, (int)MathF.Round(viewport.Height * hf));
-        Ensure(width, height, viewport);
-
+        // Read before the target is made: raylib leaves the window's framebuffer bound after making one, and a
+        // capture would then go on drawing into the window instead of into its own target.
         Rlgl.DrawRenderBatchActive();
         uint outer = Rlgl.GetActiveFramebuffer();
+        Ensure(width, height, viewport);
         var projection = Rlgl.GetMatrixProjection();
         var modelView = Rlgl.GetMatrixModelview();
 

@@ -161,7 +161,7 @@ internal sealed class SceneRenderer : IDisposable
         bool any = false;
         foreach (var label in list.Labels)
         {
-            if (!label.DepthTest || !Placed(label, list, view, viewport, out _, out var size, out var color))
+            if (!label.DepthTest || !Placed(label, list, view, viewport, out _, out var size, out var color, out var rim))
                 continue;
             if (!any)
             {
@@ -181,7 +181,7 @@ internal sealed class SceneRenderer : IDisposable
                 label.Position.X, label.Position.Y, label.Position.Z, 1);
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(Matrix4x4.Transpose(card));
-            DrawText(label, -extent / 2f, size, spacing, color);
+            DrawText(label, -extent / 2f, size, spacing, color, rim);
             Rlgl.PopMatrix();
         }
         if (any)
@@ -197,18 +197,21 @@ internal sealed class SceneRenderer : IDisposable
     {
         foreach (var label in list.Labels)
         {
-            if (label.DepthTest || !Placed(label, list, view, viewport, out var pixel, out var size, out var color))
+            if (label.DepthTest || !Placed(label, list, view, viewport, out var pixel, out var size, out var color, out var rim))
                 continue;
             float spacing = TextDrawing.SpacingFor(size);
             var extent = text.Measure(label.Text, size, spacing);
-            DrawText(label, new Vector2(viewport.X + pixel.X - extent.X / 2f, viewport.Y + pixel.Y - extent.Y / 2f), size, spacing, color);
+            DrawText(label, new Vector2(viewport.X + pixel.X - extent.X / 2f, viewport.Y + pixel.Y - extent.Y / 2f), size, spacing, color, rim);
         }
     }
 
-    static bool Placed(in LabelDraw label, RenderList list, ViewMath view, Viewport viewport, out Vector2 pixel, out float size, out Engine.Color color)
+    /// <summary>Where and how big a label shows, and its letters' and rim's colours, both faded into the fog as meshes are.</summary>
+    static bool Placed(in LabelDraw label, RenderList list, ViewMath view, Viewport viewport, out Vector2 pixel, out float size,
+        out Engine.Color color, out Engine.Color rim)
     {
         size = 0f;
         color = label.Color;
+        rim = label.Outline;
         if (string.IsNullOrEmpty(label.Text) || !view.WorldToViewport(label.Position, viewport.Width, viewport.Height, out pixel, out var depth))
         {
             pixel = default;
@@ -220,17 +223,21 @@ internal sealed class SceneRenderer : IDisposable
         if (size < 2f)
             return false;
         if (RenderSettings.Fog)
-            color = Engine.Color.Lerp(color, RenderSettings.FogColor.WithAlpha(color.A), RenderSettings.FogFactor(depth));
+        {
+            float fog = RenderSettings.FogFactor(depth);
+            color = Engine.Color.Lerp(color, RenderSettings.FogColor.WithAlpha(color.A), fog);
+            rim = Engine.Color.Lerp(rim, RenderSettings.FogColor.WithAlpha(rim.A), fog);
+        }
         return true;
     }
 
     /// <summary>The text with its rim: four copies a little off to each side in the rim colour, then the letters.</summary>
-    void DrawText(in LabelDraw label, Vector2 at, float size, float spacing, Engine.Color color)
+    void DrawText(in LabelDraw label, Vector2 at, float size, float spacing, Engine.Color color, Engine.Color outline)
     {
-        if (label.Outline.A > 0f)
+        if (outline.A > 0f)
         {
             float d = MathF.Max(1f, size / 18f);
-            var rim = ColorConvert.ToRaylib(label.Outline.WithAlpha(label.Outline.A * color.A));
+            var rim = ColorConvert.ToRaylib(outline.WithAlpha(outline.A * color.A));
             foreach (var offset in (ReadOnlySpan<Vector2>)[new(-d, -d), new(d, -d), new(-d, d), new(d, d)])
                 text.Draw(label.Text, at + offset, size, spacing, rim);
         }

@@ -38,7 +38,8 @@ internal sealed class TextShaper : IDisposable
         FontFace? face = null;
         for (int i = 0; i < text.Length;)
         {
-            var rune = Rune.GetRuneAt(text, i);
+            // Half a surrogate pair (a string cut short) reads as the replacement character, as HarfBuzz draws it.
+            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out int length);
             var next = fonts.FaceFor(rune.Value, language, face);
             if (face is not null && next != face)
             {
@@ -46,7 +47,7 @@ internal sealed class TextShaper : IDisposable
                 start = i;
             }
             face = next;
-            i += rune.Utf16SequenceLength;
+            i += length;
         }
         pen = ShapeRun(text, start, text.Length - start, face!, emSize, spacing, hbLanguage, pen, ref firstCluster);
         return new ShapedLine(runs.ToArray(), pen, emSize * main.AscentPerEm);

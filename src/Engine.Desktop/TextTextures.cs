@@ -15,6 +15,7 @@ internal sealed class TextTextures : IDisposable
     public const int MaxEntries = 512;
     public const long MaxBytes = 24L << 20;
     const int MaxMeasured = 2048;
+    const int MaxLaidOut = 256;
 
     readonly FontLibrary fonts;
     readonly TextDrawing fallback;
@@ -22,6 +23,11 @@ internal sealed class TextTextures : IDisposable
     readonly Action<Raylib_cs.Texture2D> unload;
     readonly Dictionary<Key, Entry> entries = new();
     readonly Dictionary<Key, float> widths = new();
+    readonly Dictionary<(string Text, float Width, float Size, string? Language), string[]> laidOut = new();
+    readonly List<string> breaking = new(1);
+    readonly Func<string, float> measureLaidOut;
+    float laidOutSize;
+    string? laidOutLanguage;
     TextShaper? shaper;
     int frame;
 
@@ -37,6 +43,7 @@ internal sealed class TextTextures : IDisposable
         this.fallback = fallback;
         this.upload = upload;
         this.unload = unload;
+        measureLaidOut = line => Measure(line, laidOutSize, laidOutLanguage);
     }
 
     public int Count => entries.Count;
@@ -63,6 +70,27 @@ internal sealed class TextTextures : IDisposable
             : fallback.Measure(text, key.Size, TextDrawing.SpacingFor(key.Size)).X;
         widths.Add(key, width);
         return width;
+    }
+
+    /// <summary>
+    /// The lines <paramref name="text"/> is drawn in at <paramref name="maxWidth"/> (see <see cref="TextLayout"/>). A text
+    /// that breaks is broken once and read back after: splitting and joining its words each frame would allocate
+    /// every frame. A line that fits comes back in a list that the next call reuses.
+    /// </summary>
+    public IReadOnlyList<string> Lines(string text, float maxWidth, float size, string? language)
+    {
+        var key = (text, maxWidth, Quantise(size), language);
+        if (laidOut.TryGetValue(key, out var known))
+            return known;
+        (laidOutSize, laidOutLanguage) = (size, language);
+        TextLayout.Break(text, maxWidth, measureLaidOut, breaking);
+        if (breaking.Count == 1 && ReferenceEquals(breaking[0], text))
+            return breaking;
+        if (laidOut.Count >= MaxLaidOut)
+            laidOut.Clear();
+        var lines = breaking.ToArray();
+        laidOut.Add(key, lines);
+        return lines;
     }
 
     /// <summary>The cached line for this text, size and style, made now if it is not cached.</summary>

@@ -14,20 +14,10 @@ internal sealed class UiPainter : IDisposable
 
     readonly TextTextures text;
     readonly List<Graphic> graphics = new(128);
-    readonly List<string> lines = new();
     readonly Vector2[] quad = new Vector2[4];
     readonly Vector3[] corners = new Vector3[4];
 
-    // One delegate for every measurement, reading the size and language of the text being laid out.
-    readonly Func<string, float> measure;
-    float measureSize;
-    string? measureLanguage;
-
-    public UiPainter(TextTextures text)
-    {
-        this.text = text;
-        measure = s => this.text.Measure(s, measureSize, measureLanguage);
-    }
+    public UiPainter(TextTextures text) => this.text = text;
 
     public TextTextures Text => text;
 
@@ -247,9 +237,7 @@ internal sealed class UiPainter : IDisposable
         float top = MathF.Min(MathF.Min(quad[0].Y, quad[1].Y), MathF.Min(quad[2].Y, quad[3].Y));
         float bottom = MathF.Max(MathF.Max(quad[0].Y, quad[1].Y), MathF.Max(quad[2].Y, quad[3].Y));
 
-        measureSize = size;
-        measureLanguage = language;
-        TextLayout.Break(value, wrap ? right - left : float.PositiveInfinity, measure, lines);
+        var lines = text.Lines(value, wrap ? right - left : float.PositiveInfinity, size, language);
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
         int column = (int)alignment % 3, row = (int)alignment / 3;
@@ -261,9 +249,10 @@ internal sealed class UiPainter : IDisposable
         };
         var color = ColorConvert.ToRaylib(c);
         var rim = ColorConvert.ToRaylib(outline);
-        foreach (var line in lines)
+        // By index: an enumerator of the list's interface would be one more allocation a text a frame.
+        for (int i = 0; i < lines.Count; i++)
         {
-            var shaped = text.Get(line, size, bold, outline.A, language);
+            var shaped = text.Get(lines[i], size, bold, outline.A, language);
             float x = column switch
             {
                 0 => left,

@@ -17,7 +17,7 @@ public static class ReplayRun
     {
         if (!ReplayFile.TryLoad(path, out replay, out problem))
             return false;
-        if (replay!.Scene != BoardScene.Name)
+        if (replay!.Scene != GameScene.Name)
         {
             problem = $"Replay '{path}' was recorded in scene '{replay.Scene}', which this game does not have.";
             replay = null;
@@ -29,20 +29,20 @@ public static class ReplayRun
     public static int Headless(Replay replay, string name)
     {
         ArgumentNullException.ThrowIfNull(replay);
-        BoardScreen? screen = null;
+        GameSceneParts? parts = null;
         using var folder = RunFolder.StartingAt(replay.Level);
         using var host = new HeadlessHost(new HostOptions
         {
-            Scenes = [BoardScene.Definition(built: s => screen = s)],
-            StartupAssemblies = BoardScene.StartupAssemblies,
-            RegisterContent = BoardScene.RegisterContent,
+            Scenes = [GameScene.Definition(built: p => parts = p)],
+            StartupAssemblies = GameScene.StartupAssemblies,
+            RegisterContent = GameScene.RegisterContent,
             DataPath = folder.Path,
             Replay = replay,
             EchoLog = true,
         });
         int frames = host.PlayReplay();
         Console.WriteLine(FormattableString.Invariant(
-            $"replayed {Path.GetFileName(name)}: {frames} frames, {replay.Duration:0.00} s of game time, level {replay.Level}, gun {screen?.GunValueText.Value}"));
+            $"replayed {Path.GetFileName(name)}: {frames} frames, {replay.Duration:0.00} s of game time, level {replay.Level}, gun {parts?.Board.GunValueText.Value}"));
         return 0;
     }
 }

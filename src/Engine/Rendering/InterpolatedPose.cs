@@ -13,6 +13,12 @@ public sealed class InterpolatedPose : Behaviour
 {
     static readonly List<InterpolatedPose> enabled = new();
 
+    /// <summary>
+    /// A step that moves the object further than this (in its parent's units) is a jump, not motion: a camera rig
+    /// sent back to the start of a new level in its physics step. It is drawn where it landed, not on the way.
+    /// </summary>
+    public float jumpDistance = 10f;
+
     [NonCloned] Vector3 startPosition, endPosition, simulatedPosition;
     [NonCloned] Quaternion startRotation = Quaternion.Identity, endRotation = Quaternion.Identity, simulatedRotation = Quaternion.Identity;
     [NonCloned] bool drawn;
@@ -86,6 +92,11 @@ public sealed class InterpolatedPose : Behaviour
         bool turns = startRotation != endRotation;
         if (!moves && !turns)
             return;
+        if (Vector3.DistanceSquared(startPosition, endPosition) > jumpDistance * jumpDistance)
+        {
+            Snap();
+            return;
+        }
         simulatedPosition = position;
         simulatedRotation = rotation;
         drawn = true;

@@ -15,6 +15,7 @@ public sealed class MeshRenderer : Behaviour
     [NonCloned] bool ownsMaterial;
     [NonCloned] int cachedVersion = -1;
     [NonCloned] Matrix4x4 cachedWorld;
+    [NonCloned] int enabledSlot = -1;
 
     public Material? SharedMaterial { get; set; }
 
@@ -44,7 +45,10 @@ public sealed class MeshRenderer : Behaviour
         set => Material.Color = value;
     }
 
-    /// <summary>Enabled renderers on active objects, in the order they were enabled.</summary>
+    /// <summary>
+    /// Enabled renderers on active objects, in no set order: one leaving takes the last one's place, since a scene
+    /// holds thousands and shots and flashes come and go every frame (the renderer sorts what it draws anyway).
+    /// </summary>
     public static IReadOnlyList<MeshRenderer> AllEnabled => enabledRenderers;
 
     /// <summary>Object-to-world matrix (row vectors), recomputed only when the transform changed.</summary>
@@ -70,7 +74,20 @@ public sealed class MeshRenderer : Behaviour
         return m;
     }
 
-    protected override void OnEnable() => enabledRenderers.Add(this);
+    protected override void OnEnable()
+    {
+        enabledSlot = enabledRenderers.Count;
+        enabledRenderers.Add(this);
+    }
 
-    protected override void OnDisable() => enabledRenderers.Remove(this);
+    protected override void OnDisable()
+    {
+        if (enabledSlot < 0)
+            return;
+        var last = enabledRenderers[^1];
+        enabledRenderers[enabledSlot] = last;
+        last.enabledSlot = enabledSlot;
+        enabledRenderers.RemoveAt(enabledRenderers.Count - 1);
+        enabledSlot = -1;
+    }
 }

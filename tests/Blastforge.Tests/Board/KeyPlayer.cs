@@ -20,15 +20,26 @@ sealed class KeyPlayer(BoardSession session)
             Press(KeyCode.DownArrow);
     }
 
-    /// <summary>Moves the focus onto a block in the tray.</summary>
+    /// <summary>
+    /// Moves the focus onto a block in the tray, pressing towards where it is on the screen: a long offer wraps onto
+    /// a second row, and the last block of one row is not left of the first of the next.
+    /// </summary>
     public void FocusInTray(GunOperatorView block)
     {
         Wake();
-        for (int i = 0; i < 20 && Cursor.FocusOnBoard; i++)
-            Press(KeyCode.S);
-        var tray = Cursor.Tray;
         for (int i = 0; i < 20 && !ReferenceEquals(Cursor.FocusBlock, block); i++)
-            Press(tray.ToList().IndexOf(block) > tray.ToList().IndexOf(Cursor.FocusBlock!) ? KeyCode.RightArrow : KeyCode.LeftArrow);
+        {
+            if (Cursor.FocusOnBoard)
+            {
+                Press(KeyCode.S);
+                continue;
+            }
+            // Screen rects, y up: another row when the two do not overlap in height.
+            var (from, to) = (Cursor.FocusBlock!.OperatorView!.ScreenRect, block.OperatorView!.ScreenRect);
+            Press(to.YMax <= from.YMin ? KeyCode.DownArrow
+                : to.YMin >= from.YMax ? KeyCode.UpArrow
+                : to.Center.X > from.Center.X ? KeyCode.RightArrow : KeyCode.LeftArrow);
+        }
         Assert.Same(block, Cursor.FocusBlock);
     }
 

@@ -11,7 +11,7 @@ public sealed class SplashTests
     [Fact]
     public void The_splash_shows_the_name_and_tagline_then_opens_the_game_by_itself_with_its_services_still_running()
     {
-        using var session = new GameSession();
+        using var session = new GameSession(splash: true);
         var texts = session.Splash.Canvas.GetComponentsInChildren<Engine.Text>().Select(t => t.Value).ToList();
         Assert.Contains(SplashScreen.FirstWord, texts);
         Assert.Contains(SplashScreen.SecondWord, texts);
@@ -39,7 +39,7 @@ public sealed class SplashTests
     [Fact]
     public void A_tap_on_the_splash_opens_the_game_at_once()
     {
-        using var session = new GameSession();
+        using var session = new GameSession(splash: true);
         session.Host.RunFor(0.5f);
         session.Tap(session.Splash.Skip);
         session.Host.Step();

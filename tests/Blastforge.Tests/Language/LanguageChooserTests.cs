@@ -11,7 +11,7 @@ public sealed class LanguageChooserTests
     public void The_board_opens_in_the_saved_language_and_the_chooser_switches_every_text_at_once_and_saves_it()
     {
         using var session = new BoardSession(langCode: "ru");
-        Assert.Equal(("Перетащите блоки на поле", "1/сек"), (session.Screen.Caption.Value, session.ValueText));
+        Assert.Equal(("Перетащи блоки на поле", "1/сек"), (session.Screen.Caption.Value, session.ValueText));
         var chooser = session.Screen.Chooser;
         Assert.False(chooser.IsOpen);
 
@@ -32,6 +32,19 @@ public sealed class LanguageChooserTests
         // The board plays on in the new language.
         session.DragToCell(session.Block("Additive1"), 0, 2);
         Assert.Equal("2/วินาที", session.ValueText);
+    }
+
+    [Fact]
+    public void Every_label_bound_to_a_text_id_on_the_board_screen_is_as_wide_as_the_room_its_id_promises()
+    {
+        using var session = new BoardSession();
+        var bound = session.Screen.Canvas.GetComponentsInChildren<StringRead>(includeInactive: true);
+        Assert.Contains(bound, b => b.id == TextIds.Language);
+
+        var narrow = bound.Where(b => b.GetComponent<RectTransform>()!.Size.X < TextIds.Rooms[b.id].Width)
+            .Select(b => $"{b.id}: {b.GetComponent<RectTransform>()!.Size.X} of {TextIds.Rooms[b.id].Width}");
+
+        Assert.Empty(narrow);
     }
 
     [Fact]

@@ -1,11 +1,11 @@
 using Blastforge;
-using Blastforge.Tests.Board;
+using Blastforge.Tests.Game;
 using Blastforge.Tests.Window;
 using Engine;
 
 namespace Blastforge.Tests.Replays;
 
-/// <summary>The game's own --replay: a recorded board session played back headless and in the window, and bad files refused.</summary>
+/// <summary>The game's own --replay: a recorded session on the game scene's board played back headless and in the window, and bad files refused.</summary>
 public sealed class ReplayCommandTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("blastforge-replays-").FullName;
@@ -15,17 +15,17 @@ public sealed class ReplayCommandTests : IDisposable
     /// <summary>Builds the solver's gun on a level-12 board with the pointer, recorded; the file and what the board ended with.</summary>
     (string Path, string Value, string[] Placed) RecordSession()
     {
-        using var session = new BoardSession(level: 12, layouts: GridLayoutFiles.ReadFolder(GridLayoutFiles.ShippedFolder), record: true);
+        using var session = new GameSession(level: 12, layouts: GridLayoutFiles.ReadFolder(GridLayoutFiles.ShippedFolder), record: true);
         session.Host.Steps(2);
-        var plan = BoardSolver.Solve(session.Board, out var offered);
+        var plan = BoardSolver.Solve(session.Board.Board, out var offered);
         foreach (var move in plan.Moves)
-            session.DragToCell(offered[move.Block], move.X, move.Y, slip: new(4, -9));
+            session.Hand.DragToCell(offered[move.Block], move.X, move.Y, slip: new(4, -9));
         session.Host.Steps(5);
         var path = Path.Combine(folder, "session" + ReplayFile.Extension);
         ReplayFile.Save(session.Host.Recording!, path);
-        var placed = session.Screen.Pool.Where(b => b.GameObject.ActiveSelf && b.OnGrid)
+        var placed = session.Board.Pool.Where(b => b.GameObject.ActiveSelf && b.OnGrid)
             .Select(b => $"placed {b.OperatorKey} {b.pos.X} {b.pos.Y}").ToArray();
-        return (path, session.ValueText, placed);
+        return (path, session.Board.GunValueText.Value, placed);
     }
 
     [Fact]
@@ -65,9 +65,9 @@ public sealed class ReplayCommandTests : IDisposable
         var (path, value, placed) = RecordSession();
         using var game = ChildProcess.Game(["--control", "--window-at", "0,0", "--replay", path], ShowroomWindowTests.GameEnvironment(folder), stdin: true);
         Assert.Equal(0, game.WaitForExit(60000));
-        Assert.NotNull(game.WaitForLine(l => l == "ready", 100)); // the probe's own announcements come first
+        // A short replay may end before the probe has announced the board; its report comes however the run ends.
         var report = new List<string>();
-        while (game.WaitForLine(l => l.StartsWith("value ", StringComparison.Ordinal) || l.StartsWith("placed ", StringComparison.Ordinal), 100) is { } line)
+        while (game.WaitForLine(l => (l.StartsWith("value ", StringComparison.Ordinal) && l.Split(' ').Length == 2) || l.StartsWith("placed ", StringComparison.Ordinal), 100) is { } line)
             report.Add(line);
         Assert.Equal([$"value {value}", .. placed], report);
     }

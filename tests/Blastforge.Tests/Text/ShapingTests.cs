@@ -114,6 +114,20 @@ public sealed class ShapingTests
         Assert.StartsWith("No installed font has Thai letters", line.Message);
     }
 
+    [Fact]
+    public void A_string_with_half_a_surrogate_pair_is_shaped_and_drawn_not_thrown_on()
+    {
+        using var fonts = new ScriptFonts();
+        // A high half alone, a low half alone, and an emoji cut after its first half, as a string cut short leaves it.
+        foreach (var text in new[] { "a\uD800b", "\uDC00", "LEVEL \uD83D" })
+        {
+            var line = fonts.Shaper.Shape(text, 40f, "en");
+
+            Assert.True(line.Width > 0f, $"'{text}' has no width");
+            Assert.NotNull(TextRaster.Render(line, 40f, bold: true, rimOpacity: 0.75f));
+        }
+    }
+
     /// <summary>The same code points drawn one by one from the font's character map, each at the pen.</summary>
     static ShapedLine Unshaped(string text, FontFace face, float emSize, float baseline)
     {

@@ -43,6 +43,54 @@ public sealed class TextCacheTests
     }
 
     [Fact]
+    public void Lines_drawn_this_frame_outlast_the_bounds_until_the_next_frame_and_disposing_frees_every_texture()
+    {
+        using var fonts = new ScriptFonts();
+        var gpu = new FakeGpu();
+        var cache = new TextTextures(fonts.Library, new TextDrawing(fonts.Library), gpu.Upload, gpu.Unload);
+        cache.NextFrame();
+        var drawn = Enumerable.Range(0, TextTextures.MaxEntries + 8).Select(i => cache.Get($"line {i}", 12f, false, 0f, null)).ToList();
+
+        // A texture freed here would already be in the frame's draw list.
+        Assert.All(drawn, line => Assert.NotEqual(0u, line.Texture.Id));
+        Assert.Equal(drawn.Count, gpu.Live);
+
+        cache.NextFrame();
+        var next = cache.Get("the next frame", 12f, false, 0f, null);
+        Assert.True(cache.Count <= TextTextures.MaxEntries);
+        Assert.Equal(cache.Count, gpu.Live);
+        Assert.NotEqual(0u, next.Texture.Id);
+
+        cache.Dispose();
+        Assert.Equal(0, gpu.Live);
+    }
+
+    [Fact]
+    public void A_text_that_wraps_is_broken_at_its_own_size_once_and_read_back_after_and_one_that_fits_stays_whole()
+    {
+        using var fonts = new ScriptFonts();
+        var gpu = new FakeGpu();
+        using var cache = new TextTextures(fonts.Library, new TextDrawing(fonts.Library), gpu.Upload, gpu.Unload);
+        const string hint = "Hold to fire, drag to steer";
+        float width = cache.Measure(hint, 24f, "en") * 0.6f;
+        List<string> BrokenAt(float size)
+        {
+            var lines = new List<string>();
+            TextLayout.Break(hint, width, s => cache.Measure(s, size, "en"), lines);
+            return lines;
+        }
+
+        var first = cache.Lines(hint, width, 24f, "en");
+
+        Assert.Equal(2, first.Count);
+        Assert.Equal(BrokenAt(24f), first);
+        Assert.Same(first, cache.Lines(hint, width, 24f, "en"));
+        Assert.Equal(3, BrokenAt(36f).Count);
+        Assert.Equal(BrokenAt(36f), cache.Lines(hint, width, 36f, "en"));
+        Assert.Equal(["drag"], cache.Lines("drag", width, 24f, "en"));
+    }
+
+    [Fact]
     public void An_outlined_line_carries_a_rim_band_and_a_line_of_blanks_has_no_texture_but_its_width()
     {
         using var fonts = new ScriptFonts();

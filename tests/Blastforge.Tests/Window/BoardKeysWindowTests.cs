@@ -11,7 +11,7 @@ public sealed class BoardKeysWindowTests
         WindowEnvironment.RequireDisplay();
         WindowEnvironment.RequireTools("xdotool");
         var dir = WindowEnvironment.NewTempFolder("board-keys");
-        using var game = ChildProcess.Game(["--board", "--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
+        using var game = ChildProcess.Game(["--no-splash", "--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
         Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the board never drew a frame: " + game.ErrorText);
         WindowOrigin();
         Xdo("search", "--name", "^Blastforge$", "windowfocus", "--sync");

@@ -1,4 +1,3 @@
-using Blastforge.Tests.Board;
 using Engine;
 
 namespace Blastforge.Tests.Window;
@@ -23,7 +22,7 @@ public sealed class LanguageWindowTests
         foreach (var language in Languages)
         {
             var path = Path.Combine(shots, $"board-{language}.png");
-            using (var game = ChildProcess.Game(["--board", "--lang", language, "--no-music", "--frames", "3", "--screenshot", path], ShowroomWindowTests.GameEnvironment(Path.Combine(dir, language))))
+            using (var game = ChildProcess.Game(["--no-splash", "--lang", language, "--no-music", "--frames", "30", "--screenshot", path], ShowroomWindowTests.GameEnvironment(Path.Combine(dir, language))))
             {
                 Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
                 Assert.DoesNotContain("No installed font", game.ErrorText);
@@ -45,9 +44,9 @@ public sealed class LanguageWindowTests
     /// <summary>The caption's and the gun value's rects in a 540 × 960 picture (top-down), taken from the same screen built headless.</summary>
     static (Rect Caption, Rect Value) TextRects()
     {
-        using var session = new BoardSession();
+        using var session = new Game.GameSession();
         static Rect TopDown(Rect r) => new(r.X, 960 - r.YMax, r.Width, r.Height);
-        return (TopDown(session.Screen.Caption.RectTransform.ScreenRect), TopDown(session.Screen.GunValueText.RectTransform.ScreenRect));
+        return (TopDown(session.Board.Caption.RectTransform.ScreenRect), TopDown(session.Board.GunValueText.RectTransform.ScreenRect));
     }
 
     static IEnumerable<(int X, int Y)> Inside(Screenshot shot, Rect r)

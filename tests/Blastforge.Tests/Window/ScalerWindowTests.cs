@@ -66,6 +66,25 @@ public sealed class ScalerWindowTests
     }
 
     [SkippableFact]
+    public void A_double_size_screenshot_while_the_3D_is_scaled_down_holds_the_scene_and_the_UI()
+    {
+        WindowEnvironment.RequireDisplay();
+        var dir = WindowEnvironment.NewTempFolder("scaled-capture");
+
+        // Twice the window's size needs a scaled target of its own, made during the capture itself.
+        var (shot, scale, _) = Run(dir, "double", "--frame-time", "40", "--screenshot-factor", "2");
+
+        Assert.Equal(0.6f, scale, 3);
+        Assert.Equal((1080, 1920), (shot.Width, shot.Height));
+        var layout = ShowroomLayout.Measure().Scaled(2);
+        Assert.True(shot.At(layout.RightBox) is { R: > 120, G: < 70, B: < 70 }, $"red box at {layout.RightBox}: {shot.At(layout.RightBox)}");
+        var title = layout.Title;
+        int edges = HardEdges(shot, (int)title.YMin, (int)title.YMax, (int)title.XMin, (int)title.XMax);
+        Assert.True(edges > 200, $"the title has {edges} hard edges");
+        WindowEnvironment.RemoveFolder(dir);
+    }
+
+    [SkippableFact]
     public void The_road_verges_show_their_lamps_signs_and_trees_on_both_sides()
     {
         WindowEnvironment.RequireDisplay();

@@ -119,4 +119,18 @@ public sealed class GunDisplayTests : IDisposable
         Assert.Same(display.Transform, extra.Parent);
         Assert.True(display.muzzle!.IsChildOf(display.Transform));
     }
+
+    [Fact]
+    public void A_copy_of_a_gun_in_use_starts_its_own_shot_table_and_picks_shots_from_it()
+    {
+        display.UpdateView([Block("Multiplyer3", 0, 2)]);
+
+        var copy = EngineObject.Instantiate(display, Vector3.Zero, Quaternion.Identity);
+
+        Assert.NotSame(display.projectileDictionary, copy.projectileDictionary);
+        Assert.Equal(display.projectileDictionary, copy.projectileDictionary);
+        copy.UpdateView([Block("Additive2", 0, 2)]);
+        Assert.Equal("Projectile_Purple", copy.weapon!.Projectile!.GameObject.Name);
+        Assert.Empty(host.Log.Entries);
+    }
 }

@@ -13,6 +13,8 @@ public sealed class CSVReaderTests
         // Nothing is trimmed: spaces belong to the text.
         { "a, b ,c ", ["a", " b ", "c "] },
         { "two,first\\nsecond", ["two", "first\nsecond"] },
+        // A stray carriage return ends the line there, whatever follows it.
+        { "a,b\rc,d\re", ["a", "b"] },
     };
 
     [Theory]

@@ -39,7 +39,10 @@ public sealed class LanguageManagerTests
 
         Assert.True(LanguageManager.IsLoaded());
         Assert.Equal("play", LanguageManager.GetString("play"));
+        Assert.Equal("level", LanguageManager.GetString("level"));
+        // The missing file is told once; each lookup only adds its own debug line.
         Assert.Single(table.Lines(LogLevel.Warning), l => l.Contains("'languages' is missing", StringComparison.Ordinal));
+        Assert.Equal(["play - no such text id", "level - no such text id"], table.Lines(LogLevel.Info));
     }
 
     public static TheoryData<string, string[], string[], string> BrokenFiles => new()

@@ -53,6 +53,18 @@ public sealed class MusicManagerTests
     }
 
     [Fact]
+    public void A_song_is_found_by_the_first_name_that_matches_exactly()
+    {
+        using var music = new MusicSession(3, ShuffleTypes.Direct, playOnAwake: false, names: ["Loop", "loop", "loop"]);
+
+        MusicManager.Play("loop");
+        MusicManager.Play("LOOP");
+        MusicManager.Play("loop ");
+
+        Assert.Equal([1], music.Started);
+    }
+
+    [Fact]
     public void Change_volume_fades_by_a_sixth_a_frame_and_then_holds_exactly_the_goal_even_with_time_frozen()
     {
         using var music = new MusicSession(1, ShuffleTypes.Direct, songSeconds: 10f, sourceVolume: 0.8f);
@@ -71,6 +83,11 @@ public sealed class MusicManagerTests
         MusicManager.ResetVolume();
         music.Host.RunFor(1f);
         Assert.Equal(0.8f, music.Source.Volume);
+
+        // A hitch of half a second closes the whole distance and no more: it does not overshoot the goal.
+        MusicManager.ChangeVolume(0.3f);
+        music.Host.Step(0.5f);
+        Assert.Equal(0.3f, music.Source.Volume);
     }
 
     [Fact]

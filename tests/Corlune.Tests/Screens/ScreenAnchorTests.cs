@@ -81,17 +81,19 @@ public sealed class ScreenAnchorTests
     }
 
     [Fact]
-    public void A_level_anchor_is_told_of_every_load_while_it_is_active()
+    public void A_level_anchor_is_told_of_every_level_load_while_it_is_active()
     {
-        using var host = KitHost.Start();
-        var controller = new GameObject("Level").AddComponent<LevelController>();
+        using var rig = new Level.LevelRig();
         var journal = new GameObject("Journal").AddComponent<LoadJournal>();
 
-        controller.AnnounceLevelLoad();
-        controller.AnnounceLevelLoad();
+        GameController.StartGame();
+        GameController.GameOver(true);
+        GameController.Next();
+        GameController.StartGame();
+        GameController.GameOver(false);
         journal.GameObject.SetActive(false);
-        controller.AnnounceLevelLoad();
+        GameController.RestartGame();
 
-        Assert.Equal([controller, controller], journal.Told);
+        Assert.Equal([rig.Level], journal.Told);
     }
 }

@@ -11,7 +11,7 @@ public sealed class ContactRuleTests : IDisposable
 
     public void Dispose() => road.Dispose();
 
-    public enum Kind { Player, Plain, Traffic, Boss, Tagged }
+    public enum Kind { Player, Plain, Traffic, Boss, Tagged, Sturdy }
 
     public static TheoryData<string, bool, string, string, string, float> Cases => new()
     {
@@ -26,6 +26,9 @@ public sealed class ContactRuleTests : IDisposable
         { "a car touches the boss in play", true, "Plain 0 10", "Boss 1.5 11", "first", 1.5f },
         { "the player brushes traffic beside it in play", true, "Player 0 0", "Traffic 1.5 1", "none", 1.5f },
         { "a shot-tagged car touches a car before play", false, "Tagged 0 10", "Plain 1.5 10", "first", 0 },
+        // Traffic that is not destroyed on contact slides off instead, before play and from the boss alike.
+        { "traffic kept on contact touches a car before play", false, "Plain 0 10", "Sturdy 1.5 10", "first", 1.5f },
+        { "traffic kept on contact touches the boss in play", true, "Boss 0 11", "Sturdy 1.5 10", "none", 1.5f },
     };
 
     [Theory]
@@ -64,8 +67,15 @@ public sealed class ContactRuleTests : IDisposable
         Kind.Traffic => road.Car<TrafficCar>(Teams.Enemy, x, z, name: "Traffic"),
         Kind.Boss => road.Car<BossCar>(Teams.Enemy, x, z, name: "Boss"),
         Kind.Tagged => Tagged(road.Car(Teams.Player, x, z, name: "Shot-tagged")),
+        Kind.Sturdy => Sturdy(road.Car<TrafficCar>(Teams.Enemy, x, z, name: "Sturdy traffic")),
         _ => road.Car(Teams.Enemy, x, z),
     };
+
+    static Movable Sturdy(Movable car)
+    {
+        car.destroyOnColl = false;
+        return car;
+    }
 
     static Movable Tagged(Movable car)
     {

@@ -145,6 +145,11 @@ public sealed class MovableTests : IDisposable
 
         // A quarter turn a second, for half a second: 45 degrees about the axle.
         Assert.Equal(45f, wheel.LocalEulerAngles.X, 2);
+
+        // After the finish the car drives on, but its wheels no longer turn.
+        GameController.GameOver(true);
+        road.Steps(25);
+        Assert.Equal(45f, wheel.LocalEulerAngles.X, 2);
     }
 
     [Fact]

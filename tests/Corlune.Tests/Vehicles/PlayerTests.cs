@@ -146,6 +146,23 @@ public sealed class PlayerTests : IDisposable
         Assert.Equal(GameStates.Lost, GameController.GameState);
     }
 
+    [Theory]
+    [InlineData("API 28", "25 ms at 10, 30 ms at 30, 25 ms at 10")]
+    [InlineData("API 29", "25 ms at 10, double click, 25 ms at 10")]
+    public void Every_hit_buzzes_briefly_and_the_last_one_buzzes_the_loss_before_its_own_hit_buzz(string phone, string felt)
+    {
+        var device = AndroidDevice.Install(DeviceProfile.All.Single(p => p.Name == phone));
+        var (car, _) = Armed();
+        road.Play();
+        road.Steps(1);
+
+        car.Damage(3f, Teams.Enemy);
+        car.Damage(7f, Teams.Enemy);
+
+        Assert.Equal(felt, string.Join(", ", device.Vibrations.Select(v =>
+            v.PredefinedEffect == AndroidDevice.EFFECT_DOUBLE_CLICK ? "double click" : $"{v.DurationMs} ms at {v.Strength}")));
+    }
+
     [Fact]
     public void Driving_into_the_finish_wins_the_level()
     {

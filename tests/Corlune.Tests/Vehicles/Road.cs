@@ -8,24 +8,42 @@ namespace Corlune.Tests.Vehicles;
 
 /// <summary>
 /// A bare stretch of road on a headless host for the car and weapon rules: a main camera, and builders for cars
-/// (plain, player, boss-like, traffic-like), debris and shots made in code. Physics steps are 0.02 s; a frame
-/// of 0.02 s runs exactly one.
+/// (plain, player, boss-like, traffic-like), debris and shots made in code, started at a stored level on a data
+/// folder of its own. Physics steps are 0.02 s; a frame of 0.02 s runs exactly one.
 /// </summary>
 sealed class Road : IDisposable
 {
     public const float Step = 0.02f;
 
-    public Road(Action? build = null, Action? registerContent = null)
+    readonly string dataPath = Directory.CreateTempSubdirectory("blastforge-road-").FullName;
+
+    public Road(Action? build = null, Action? registerContent = null, int level = 0)
     {
         EffectSpawner.EffectsCounts = 0;
+        StoreLevel(dataPath, level);
         Host = KitHost.Start(() =>
         {
             var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
             eye.Transform.Position = new Vector3(0, 6, -10);
             Camera = eye.AddComponent<Camera>();
             build?.Invoke();
-        }, registerContent: registerContent);
+        }, dataPath, registerContent);
         Host.Step(Step);
+    }
+
+    /// <summary>Writes a progress file at <paramref name="level"/> into a data folder, as a player who got there would have.</summary>
+    public static void StoreLevel(string dataFolder, int level)
+    {
+        Application.PersistentDataPath = dataFolder;
+        try
+        {
+            Directory.CreateDirectory(SaveLoad.DirPath);
+            SaveLoad.SaveProgress(new GameController.ProgressData(level, 0, [true, true, true, true, true]));
+        }
+        finally
+        {
+            Application.ResetPersistentDataPath();
+        }
     }
 
     public HeadlessHost Host { get; }
@@ -122,5 +140,9 @@ sealed class Road : IDisposable
         return plate;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(dataPath, recursive: true);
+    }
 }

@@ -160,8 +160,9 @@ public sealed class WeaponTests : IDisposable
     {
         road.Play();
         var weapon = Road.Gun(road.Car(Teams.Player, 0, 0), Road.ShotTemplate(), rof: 1f);
-        var near = road.Plate(Teams.Enemy, 3.2f, "near");
+        // The far plate is made first, so "first" can only mean first along the shot's way.
         var far = road.Plate(Teams.Enemy, 3.6f, "far");
+        var near = road.Plate(Teams.Enemy, 3.2f, "near");
         road.Steps(1);
 
         weapon.Fire();

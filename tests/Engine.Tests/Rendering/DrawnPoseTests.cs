@@ -15,9 +15,13 @@ public sealed class DrawnPoseTests : IDisposable
     sealed class StepMover : Behaviour
     {
         public readonly List<float> Drawn = new();
-        public float? TeleportTo;
+        public float? TeleportTo, JumpInStepTo;
 
-        protected override void FixedUpdate() => Transform.Position += Vector3.UnitZ;
+        protected override void FixedUpdate()
+        {
+            Transform.Position = JumpInStepTo is { } z ? new Vector3(0, 0, z) : Transform.Position + Vector3.UnitZ;
+            JumpInStepTo = null;
+        }
 
         protected override void Update()
         {
@@ -49,6 +53,26 @@ public sealed class DrawnPoseTests : IDisposable
         mover.TeleportTo = 100f;
         host.Step();
         Assert.Equal(100f, mover.Drawn[^1]);
+    }
+
+    [Fact]
+    public void A_jump_to_a_new_level_made_in_a_physics_step_is_drawn_at_once_not_on_the_way()
+    {
+        // A camera rig that follows a car keeps up with it in its physics step, so when a new level puts the
+        // car back at the start, the rig's jump back comes in a step too.
+        var rig = new GameObject("rig");
+        rig.AddComponent<InterpolatedPose>();
+        var mover = rig.AddComponent<StepMover>();
+        rig.Transform.Position = new Vector3(0, 0, 300);
+        host.Steps(6);
+
+        mover.JumpInStepTo = -10f;
+        while (mover.JumpInStepTo is not null)
+            host.Step();
+
+        Assert.Equal(-10f, mover.Drawn[^1]);
+        host.Steps(3);
+        Assert.All(mover.Drawn[^3..], z => Assert.InRange(z, -10f, -7f));
     }
 
     [Fact]

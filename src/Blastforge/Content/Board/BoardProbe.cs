@@ -74,7 +74,7 @@ public sealed class BoardProbe : Behaviour
         }
     }
 
-    static void Announce(BoardScreen screen)
+    internal static void Announce(BoardScreen screen)
     {
         AnnounceBoard(screen);
         var value = screen.GunValueText.RectTransform.ScreenRect;
@@ -85,7 +85,7 @@ public sealed class BoardProbe : Behaviour
         Console.WriteLine("ready");
     }
 
-    static void Report(BoardScreen screen)
+    internal static void Report(BoardScreen screen)
     {
         Console.WriteLine("value " + screen.GunValueText.Value);
         foreach (var block in screen.Pool)

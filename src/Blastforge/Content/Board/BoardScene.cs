@@ -4,7 +4,10 @@ using Velmora.GameKit;
 
 namespace Blastforge;
 
-/// <summary>The game scene as far as it goes: the pre-level board screen for the stored level.</summary>
+/// <summary>
+/// The pre-level board screen on its own backdrop, for the stored level: the board alone, as its tests and benchmark
+/// play it. The game itself opens <see cref="GameScene"/>, which shows the same board over the player's car.
+/// </summary>
 public static class BoardScene
 {
     public const string Name = "Game";

@@ -97,6 +97,22 @@ public static class CarParts
         return car;
     }
 
+    /// <summary>A gun's shot sound on a child of <paramref name="root"/>: the shot clip, flat (not placed in the world), each shot at a pitch drawn from <paramref name="pitchRange"/>.</summary>
+    public static Velmora.GameKit.SoundEmitter ShotSound(Transform root, float volume, Vector2 pitchRange)
+    {
+        var go = new GameObject("Gun sound", root);
+        var source = go.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 0f;
+        source.Volume = volume;
+        source.OutputMixer = Velmora.GameKit.Utils.Mixer;
+        var emitter = go.AddComponent<Velmora.GameKit.SoundEmitter>();
+        emitter.source = source;
+        emitter.clips = [CarSounds.Shot];
+        emitter.pitchRange = pitchRange;
+        return emitter;
+    }
+
     /// <summary>An object under <paramref name="parent"/> drawing <paramref name="mesh"/>.</summary>
     public static MeshRenderer Part(string name, Transform parent, Mesh mesh, Material material, Vector3 at)
     {

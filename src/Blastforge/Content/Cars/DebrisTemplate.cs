@@ -15,7 +15,8 @@ public static class DebrisTemplate
     static readonly Material dark = new("Chunk dark", new Color(0.16f, 0.16f, 0.19f));
     static readonly Material smoke = new("Smoke", new Color(0.92f, 0.9f, 0.86f, 0.55f)) { Unlit = true };
 
-    public static DestructionObject Build(string name, Color paint)
+    /// <summary>The debris of a car in <paramref name="paint"/>; <paramref name="scale"/> sizes the burst to the car (the boss's is bigger).</summary>
+    public static DestructionObject Build(string name, Color paint, float scale = 1f)
     {
         var root = GameObject.CreateTemplate(name);
         var debris = root.AddComponent<DestructionObject>();
@@ -28,12 +29,12 @@ public static class DebrisTemplate
         for (int i = 0; i < 9; i++)
         {
             var size = new Vector3(random.Range(0.45f, 0.9f), random.Range(0.3f, 0.6f), random.Range(0.5f, 1.0f));
-            var at = new Vector3(random.Range(-0.8f, 0.8f), random.Range(0.5f, 1.4f), random.Range(-1.6f, 1.6f));
+            var at = new Vector3(random.Range(-0.8f, 0.8f), random.Range(0.5f, 1.4f), random.Range(-1.6f, 1.6f)) * scale;
             var material = i < 6 ? paintMaterial : i < 8 ? shade : dark;
             var piece = CarParts.Part("Chunk", root.Transform, chunk, material, at);
             var go = piece.GameObject;
             go.Layer = PhysicsLayers.Debris;
-            go.Transform.LocalScale = size;
+            go.Transform.LocalScale = size * scale;
             go.Transform.LocalRotation = Rotations.FromEuler(random.Range(-40f, 40f), random.Range(0f, 360f), random.Range(-40f, 40f));
             go.AddComponent<BoxCollider>();
             var body = go.AddComponent<Rigidbody>();
@@ -47,7 +48,8 @@ public static class DebrisTemplate
         debris.rigidbodies = bodies.ToArray();
 
         var cloud = new GameObject("Puff", root.Transform);
-        cloud.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        cloud.Transform.LocalPosition = new Vector3(0, 0.9f * scale, 0);
+        cloud.Transform.LocalScale = new Vector3(scale);
         var fade = cloud.AddComponent<Puff>();
         var parts = new List<MeshRenderer>();
         for (int i = 0; i < 4; i++)

@@ -44,7 +44,7 @@ public static class PlayerCar
         weapon.movable = player;
         weapon.projectile = projectiles[0];
         weapon.effect = "Muzzle_Green";
-        weapon.sound = ShotSound(root.Transform);
+        weapon.sound = CarParts.ShotSound(root.Transform, 0.35f, new Vector2(0.94f, 1.08f));
 
         var flash = root.AddComponent<HitFlash>();
         flash.car = player;
@@ -93,21 +93,6 @@ public static class PlayerCar
         display.cubeMaterial = new Material("Gun module", Color.White);
         display.projectilePrefabs = projectiles;
         return display;
-    }
-
-    static SoundEmitter ShotSound(Transform root)
-    {
-        var go = new GameObject("Gun sound", root);
-        var source = go.AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.SpatialBlend = 0f;
-        source.Volume = 0.35f;
-        source.OutputMixer = Utils.Mixer;
-        var emitter = go.AddComponent<SoundEmitter>();
-        emitter.source = source;
-        emitter.clips = [CarSounds.Shot];
-        emitter.pitchRange = new Vector2(0.94f, 1.08f);
-        return emitter;
     }
 
     static AudioSource Loop(string name, Transform root, AudioClip clip)

@@ -5,8 +5,9 @@ using Velmora.GameKit;
 namespace Blastforge;
 
 /// <summary>
-/// The five muzzle flashes, "Muzzle_Green" … "Muzzle_Pink", registered in the folder "Effects": an unlit star of
-/// the gun's colour with a white-hot core and a short forward jet, gone after a few frames.
+/// The muzzle flashes, registered in the folder "Effects": five for the player's gun, "Muzzle_Green" … "Muzzle_Pink",
+/// and the boss's red "Muzzle_Boss". Each an unlit star of the gun's colour with a white-hot core and a short forward
+/// jet, gone after a few frames.
 /// </summary>
 public static class MuzzleFlashes
 {
@@ -17,22 +18,27 @@ public static class MuzzleFlashes
     static readonly Mesh star = Star();
     static readonly Mesh core = ShapeMeshes.Moved(MeshBuilder.BevelledBox(new Vector3(0.26f, 0.26f, 0.26f), 0.08f), new Vector3(0, 0, 0.1f), "Flash core");
 
-    /// <summary>Registers one effect template per block colour under "Effects/".</summary>
+    public const string BossName = "Muzzle_Boss";
+
+    /// <summary>Registers one effect template per block colour, and the boss's, under "Effects/".</summary>
     public static void Register()
     {
         foreach (var (name, _) in BlockColors.Order)
             Resources.Register($"{DataBase.EffectsFolder}/Muzzle_{name}", Build(name));
+        Resources.Register($"{DataBase.EffectsFolder}/{BossName}", Build(BossName, ProjectileTemplates.BossGlow));
     }
 
-    public static GameObject Build(string colorName)
+    public static GameObject Build(string colorName) => Build("Muzzle_" + colorName, BlockColors.Of(colorName));
+
+    static GameObject Build(string name, Color color)
     {
-        var root = GameObject.CreateTemplate("Muzzle_" + colorName);
+        var root = GameObject.CreateTemplate(name);
         var effect = root.AddComponent<Effect>();
         effect.destroyTime = Lifetime;
         root.AddComponent<FlashPulse>().lifetime = Lifetime;
         root.AddComponent<MeshFilter>().Mesh = star;
-        root.AddComponent<MeshRenderer>().SharedMaterial = new Material("Flash", BlockColors.Glow(colorName, 0.35f)) { Unlit = true };
-        CarParts.Part("Core", root.Transform, core, new Material("Flash core", BlockColors.Glow(colorName, 0.85f)) { Unlit = true }, Vector3.Zero);
+        root.AddComponent<MeshRenderer>().SharedMaterial = new Material("Flash", Color.Lerp(color, Color.White, 0.35f)) { Unlit = true };
+        CarParts.Part("Core", root.Transform, core, new Material("Flash core", Color.Lerp(color, Color.White, 0.85f)) { Unlit = true }, Vector3.Zero);
         return root;
     }
 

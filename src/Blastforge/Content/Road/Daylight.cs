@@ -8,7 +8,7 @@ namespace Blastforge;
 /// </summary>
 public static class Daylight
 {
-    public static Light Apply()
+    public static Light Apply(float fogStart, float fogEnd)
     {
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = Rotations.FromEuler(48f, 35f, 0f);
@@ -20,8 +20,8 @@ public static class Daylight
         RenderSettings.SkyHorizonColor = CameraRigBuilder.Horizon;
         RenderSettings.Fog = true;
         RenderSettings.FogColor = CameraRigBuilder.Horizon;
-        RenderSettings.FogStartDistance = 45f;
-        RenderSettings.FogEndDistance = 190f;
+        RenderSettings.FogStartDistance = fogStart;
+        RenderSettings.FogEndDistance = fogEnd;
         return light;
     }
 }

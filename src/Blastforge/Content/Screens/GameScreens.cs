@@ -29,8 +29,6 @@ public sealed record GameScreens(GameUI UI, Canvas Overlay, StartScreen.Parts St
         board.Vignette.Transform.SetParent(root, worldPositionStays: false);
         board.Vignette.RectTransform.Stretch();
         canvas.GameObject.AddComponent<WindowTitle>();
-        // The game opens from the splash's navy.
-        Curtain.AddTo(root, ScreenStyle.Deep);
         return new GameScreens(ui, canvas, start, hud, end, panel, pause);
     }
 

@@ -22,7 +22,7 @@ public static class StartScreen
     const float DotGap = 12;
 
     public sealed record Parts(GameObject Root, Text Level, LevelHolder[] Dots, Button Play, Toggle Sound, Toggle Vibration,
-        SettingToggle SoundLook, SettingToggle VibrationLook, CoinsHolder Coins, LanguageChooser Chooser);
+        SettingToggle SoundLook, SettingToggle VibrationLook, CoinsHolder Coins, LanguageChooser Chooser, ScreenFade Fade);
 
     public static Parts Build(BoardScreen board, GameUI ui)
     {
@@ -63,9 +63,9 @@ public static class StartScreen
         // The look decides after the screens controller did.
         soundLook.Listen();
         vibrationLook.Listen();
-        ScreenWidgets.FadeIn(board.Canvas.GameObject);
+        var fade = ScreenWidgets.FadeIn(board.Canvas.GameObject);
 
-        return new Parts(board.Canvas.GameObject, title, dots, play, sound, vibration, soundLook, vibrationLook, coins, chooser);
+        return new Parts(board.Canvas.GameObject, title, dots, play, sound, vibration, soundLook, vibrationLook, coins, chooser, fade);
     }
 
     // Five dots on a dark strip, so white "locked" dots read over a bright sky.

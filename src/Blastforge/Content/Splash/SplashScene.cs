@@ -28,13 +28,8 @@ public static class SplashScene
 
     public static SplashScreen.Parts Build(bool music)
     {
-        new GameObject("Services").AddComponent<Services>();
-        CoroutineHelper.Instance();
-        SceneServices.Add();
-        if (music)
-            new GameObject("Music starter").AddComponent<MusicStarter>();
-
-        Daylight.Apply();
+        AppServices.Ensure(music);
+        Daylight.Apply(GameWorld.FogStart, GameWorld.FogEnd);
         var road = new GameObject("Road");
         for (int i = 0; i < RoadPieces; i++)
             RoadSegment.Create(-RoadSegment.Length + i * RoadSegment.Length, road.Transform);

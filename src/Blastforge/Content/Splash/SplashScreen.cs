@@ -50,7 +50,7 @@ public static class SplashScreen
         skipArea.RaycastTarget = true;
         var skip = skipArea.GameObject.AddComponent<Button>();
 
-        var curtain = Widgets.Fill("Curtain", root, ScreenStyle.Deep.WithAlpha(0f));
+        var curtain = Curtain.Build(ScreenStyle.Deep);
         var timeline = canvas.GameObject.AddComponent<SplashTimeline>();
         timeline.logo = logo;
         timeline.tagline = taglineGroup;

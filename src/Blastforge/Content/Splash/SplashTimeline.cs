@@ -6,8 +6,8 @@ namespace Blastforge;
 
 /// <summary>
 /// The splash's motion, by the scene's clock: the badge springs up from small, the tagline fades in under it, and in
-/// the last third of a second a navy curtain closes over everything, so the game opens from the same navy. A skip
-/// moves on at once, once.
+/// the last third of a second the navy <see cref="Curtain"/> closes over everything; it opens again over the game.
+/// A skip moves on at once, once.
 /// </summary>
 public sealed class SplashTimeline : Behaviour
 {
@@ -17,7 +17,7 @@ public sealed class SplashTimeline : Behaviour
 
     public RectTransform? logo;
     public CanvasGroup? tagline;
-    public Image? curtain;
+    public Curtain? curtain;
     public SceneSwitcher? switcher;
 
     /// <summary>The splash's length; the curtain closes over its last moments.</summary>
@@ -45,6 +45,6 @@ public sealed class SplashTimeline : Behaviour
         if (tagline.IsAlive())
             tagline!.Alpha = Math.Clamp((t - TaglineFrom) / TaglineSeconds, 0f, 1f);
         if (curtain.IsAlive())
-            curtain!.Color = curtain.Color.WithAlpha(Math.Clamp((t - (seconds - CurtainSeconds)) / CurtainSeconds, 0f, 1f));
+            curtain!.Closed = Math.Clamp((t - (seconds - CurtainSeconds)) / CurtainSeconds, 0f, 1f);
     }
 }

@@ -98,14 +98,14 @@ public partial class BoardCursor
 
     /// <summary>
     /// Moves the focus to the nearest thing in that direction on the screen, cells and tray blocks alike: what lies
-    /// past the focused thing's edge, nearest along the way and, twice as strongly, nearest across it.
+    /// past the focused thing's edge, nearest along the way and, twice as strongly, nearest across it (see <see cref="Score"/>).
     /// </summary>
     bool MoveToNearest(Vector2Int direction)
     {
         var from = FocusRect();
         var step = new Vector2(direction.X, -direction.Y);
         var covering = onBoard ? BlockAt(cell) : null;
-        float best = float.MaxValue;
+        (float Distance, float Offset) best = (float.MaxValue, float.MaxValue);
         (bool OnBoard, Vector2Int Cell, GunOperatorView? Block) choice = default;
 
         int size = board!.gridSize;
@@ -116,7 +116,7 @@ public partial class BoardCursor
                 var at = new Vector2Int(x, y);
                 if (onBoard && (at == cell || covering is not null && ReferenceEquals(BlockAt(at), covering)))
                     continue;
-                if (Score(from, CellRect(at), step) is { } score && score < best)
+                if (Score(from, CellRect(at), step) is { } score && score.CompareTo(best) < 0)
                 {
                     best = score;
                     choice = (true, at, null);
@@ -127,13 +127,13 @@ public partial class BoardCursor
         {
             if (!onBoard && ReferenceEquals(block, trayFocus))
                 continue;
-            if (Score(from, ShapeRect(block), step) is { } score && score < best)
+            if (Score(from, ShapeRect(block), step) is { } score && score.CompareTo(best) < 0)
             {
                 best = score;
                 choice = (false, default, block);
             }
         }
-        if (best == float.MaxValue)
+        if (best.Distance == float.MaxValue)
             return false;
         onBoard = choice.OnBoard;
         if (onBoard)
@@ -143,7 +143,14 @@ public partial class BoardCursor
         return true;
     }
 
-    static float? Score(Rect from, Rect to, Vector2 step)
+    /// <summary>
+    /// How far <paramref name="to"/> lies from <paramref name="from"/> in that direction, the nearest lowest; null when it
+    /// is not past the edge. What lies straight ahead (the two overlap across the way) counts its distance along only,
+    /// its centre's offset across breaking ties: the blocks of a tray row share their top edge, not their middle, so
+    /// a short block beside a tall one is the next along and must not lose to a tall one further on. What lies off to
+    /// the side counts its offset across twice.
+    /// </summary>
+    static (float Distance, float Offset)? Score(Rect from, Rect to, Vector2 step)
     {
         var offset = to.Center - from.Center;
         float along = Vector2.Dot(offset, step);
@@ -151,7 +158,10 @@ public partial class BoardCursor
         if (along <= reach - 1f)
             return null;
         float across = MathF.Abs(offset.X * step.Y - offset.Y * step.X);
-        return along + 2 * across;
+        bool ahead = step.X != 0
+            ? to.YMin < from.YMax && from.YMin < to.YMax
+            : to.XMin < from.XMax && from.XMin < to.XMax;
+        return (ahead ? along : along + 2 * across, across);
     }
 
     /// <summary>The screen rect of what has the focus: the carried block, the block covering the focused cell, the cell, or the tray block.</summary>

@@ -37,7 +37,8 @@ public class GunDisplay : Behaviour
     /// <summary>Five projectile templates: green, purple, yellow, blue, pink.</summary>
     public Projectile[] projectilePrefabs = [];
 
-    public Dictionary<string, Projectile> projectileDictionary = new(StringComparer.Ordinal);
+    // Filled when the component is created, so a copy of a gun in use must start with an empty one of its own.
+    [NonCloned] public Dictionary<string, Projectile> projectileDictionary = new(StringComparer.Ordinal);
 
     public Dictionary<GunOperatorView, Vector2Int> newGrid = new();
 

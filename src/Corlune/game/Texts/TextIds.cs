@@ -87,7 +87,7 @@ public static class TextIds
         [WindowTitle] = new(18, false, 500, 1),
         [Paused] = new(44, true, 440, 1),
         [Resume] = new(36, true, 260, 1),
-        [Language] = new(32, true, 400, 1),
+        [Language] = new(32, true, 338, 1),
         [Tagline] = new(24, false, 480, 2),
         [Boss] = new(28, true, 160, 1),
     };

@@ -4,8 +4,9 @@ using Velmora.GameKit;
 namespace Blastforge;
 
 /// <summary>
-/// Plays the drive without a hand, for benchmarks: starts the level after <see cref="startAfterFrames"/> frames
-/// and then keeps the player's car firing (and its barrel spinning) every frame, in whatever lane it is.
+/// Plays a level without a hand, for benchmarks: starts the level after <see cref="startAfterFrames"/> frames and
+/// then keeps the player's car firing (and its barrel spinning) every frame, in whatever lane it is. With
+/// <see cref="fullTraffic"/> the level is laid out again, before play, with a car in every traffic slot.
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class Autopilot : Behaviour
     /// <summary>The gun's rate once play starts; 0 keeps the board's.</summary>
     public float shotsPerSecond;
 
+    /// <summary>Lay the level out again with traffic in every slot before play starts.</summary>
+    public bool fullTraffic;
+
     int frames;
 
     protected override void Update()
@@ -28,6 +32,8 @@ public sealed class Autopilot : Behaviour
         var state = GameController.GameState;
         if (state == GameStates.Pre && frames >= startAfterFrames)
         {
+            if (fullTraffic)
+                FillTraffic();
             GameController.StartGame();
             if (Player.Instance is { } starting)
             {
@@ -41,5 +47,22 @@ public sealed class Autopilot : Behaviour
             weapon.Fire();
             weapon.Rotate();
         }
+    }
+
+    /// <summary>The level's traffic and goal again, with a car in every slot: the old traffic and goal go first.</summary>
+    static void FillTraffic()
+    {
+        if (LevelController.instance is not { generator: { } generator } level)
+            return;
+        foreach (var car in Movable.Movables)
+        {
+            if (car is not Player)
+                Destroy(car.GameObject);
+        }
+        if (Enemy.Instance is { } boss)
+            Destroy(boss.GameObject);
+        if (GameObject.FindWithTag(Player.FinishTag) is { } finish)
+            Destroy(finish);
+        generator.Generate(100f, level.LevelType == LevelTypes.Boss, out level.levelLength);
     }
 }

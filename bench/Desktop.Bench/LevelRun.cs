@@ -9,19 +9,19 @@ using Raylib_cs;
 namespace Desktop.Bench;
 
 /// <summary>
-/// The drive under load (20 cars pacing the player's car, about 40 shots in flight) through the real desktop
-/// host, and a bare raylib loop drawing the same meshes with the same camera: the meshes, matrices and colours
-/// of one frame of that scene, uploaded once and drawn with raylib's own shader, nothing of the engine running.
-/// <c>drive</c> runs both, alternating, and prints them side by side, without multisampling and with it.
+/// A level in play at its busiest (traffic in every slot, the player firing 60 shots a second) through the real
+/// desktop host, and a bare raylib loop drawing the same meshes with the same camera: the meshes, matrices and
+/// colours of one frame of that scene, uploaded once and drawn with raylib's own shader, nothing of the engine
+/// running. <c>level</c> runs both, alternating, and prints them side by side, without multisampling and with it.
 /// </summary>
-static class DriveRun
+static class LevelRun
 {
     const int Rounds = 3;
 
     public static int Report()
     {
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"Drive scene, {BusyDrive.Cars} cars and about 40 shots in flight, at {BenchSettings.Width} x {BenchSettings.Height}, unpaced:");
+        Console.WriteLine($"A level at full traffic, firing {BusyLevel.ShotsPerSecond} shots a second, at {BenchSettings.Width} x {BenchSettings.Height}, unpaced:");
         Console.WriteLine("                                     mean ms    p95 ms");
         // As the game draws here (no multisampling without a graphics card), median of alternating runs; then
         // once more with 4x multisampling on both sides, to show what it would cost.
@@ -32,16 +32,16 @@ static class DriveRun
             string allocated = "?";
             for (int round = 0; round < rounds; round++)
             {
-                var lines = Child("--drive", flag);
+                var lines = Child("--level", flag);
                 if (lines.FirstOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal)) is { } h && FrameStats.Parse(h) is { } hs)
                     host.Add(hs);
                 allocated = lines.FirstOrDefault(l => l.StartsWith("allocated ", StringComparison.Ordinal))?.Split(' ')[1] ?? allocated;
-                if (Child("--drive-bare", flag).FirstOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal)) is { } b && FrameStats.Parse(b) is { } bs)
+                if (Child("--level-bare", flag).FirstOrDefault(l => l.StartsWith("frames ", StringComparison.Ordinal)) is { } b && FrameStats.Parse(b) is { } bs)
                     bare.Add(bs);
             }
             if (host.Count == 0 || bare.Count == 0)
             {
-                Console.Error.WriteLine("A drive measurement failed.");
+                Console.Error.WriteLine("A level measurement failed.");
                 return 1;
             }
             var hm = host.OrderBy(r => r.Mean).ElementAt(host.Count / 2);
@@ -53,14 +53,20 @@ static class DriveRun
         return 0;
     }
 
-    /// <summary>The host drawing the busy drive, antialiased or not (the bare loop is told the same).</summary>
+    /// <summary>The host drawing the busy level, antialiased or not (the bare loop is told the same).</summary>
     public static int MeasureHost(bool antialiasing)
     {
-        var dataHome = Directory.CreateTempSubdirectory("drive-bench-").FullName;
+        var dataHome = Directory.CreateTempSubdirectory("level-bench-").FullName;
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
         try
         {
-            return UnpacedRun.Measure(BusyDrive.Definition(), DriveScene.StartupAssemblies, DriveScene.RegisterContent, antialiasing: antialiasing);
+            // The bare loop draws every pixel: the frame-rate scaler must not draw the host's 3D smaller.
+            var scene = BusyLevel.Definition(built: _ =>
+            {
+                if (EngineObject.FindFirstObjectByType<Velmora.GameKit.Performancer>() is { } scaler)
+                    scaler.androidMinScale = scaler.iosMinScale = 1f;
+            });
+            return UnpacedRun.Measure(scene, GameScene.StartupAssemblies, GameScene.RegisterContent, antialiasing: antialiasing);
         }
         finally
         {
@@ -68,14 +74,14 @@ static class DriveRun
         }
     }
 
-    /// <summary>The same meshes, matrices and colours as one frame of the busy drive, drawn by raylib alone.</summary>
+    /// <summary>The same meshes, matrices and colours as one frame of the busy level, drawn by raylib alone.</summary>
     public static int MeasureBare(bool antialiasing)
     {
         var (draws, camera, sky) = Snapshot();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         if (antialiasing)
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(BenchSettings.Width, BenchSettings.Height, "Blastforge bare drive");
+        Raylib.InitWindow(BenchSettings.Width, BenchSettings.Height, "Blastforge bare level");
         if (!Raylib.IsWindowReady())
             return 2;
         var uploaded = new Dictionary<Engine.Mesh, Raylib_cs.Mesh>(ReferenceEqualityComparer.Instance);
@@ -107,20 +113,20 @@ static class DriveRun
         return 0;
     }
 
-    /// <summary>Plays the busy drive headless for a second and a half and takes what its frame would draw.</summary>
+    /// <summary>Plays the busy level headless for three seconds and takes what its frame would draw.</summary>
     static (List<(Engine.Mesh Mesh, Matrix4x4 World, Raylib_cs.Color Color)> Draws, Camera3D Camera, Raylib_cs.Color Sky) Snapshot()
     {
-        var dataHome = Directory.CreateTempSubdirectory("drive-bench-").FullName;
+        var dataHome = Directory.CreateTempSubdirectory("level-bench-").FullName;
         try
         {
             using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.HostOptions
             {
-                Scenes = [BusyDrive.Definition()],
-                StartupAssemblies = DriveScene.StartupAssemblies,
-                RegisterContent = DriveScene.RegisterContent,
+                Scenes = [BusyLevel.Definition()],
+                StartupAssemblies = GameScene.StartupAssemblies,
+                RegisterContent = GameScene.RegisterContent,
                 DataPath = dataHome,
             });
-            host.Steps(90);
+            host.Steps(180);
             var draws = new List<(Engine.Mesh, Matrix4x4, Raylib_cs.Color)>();
             foreach (var renderer in MeshRenderer.AllEnabled)
             {
@@ -173,7 +179,7 @@ static class DriveRun
     {
         var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
-            info.ArgumentList.Add(typeof(DriveRun).Assembly.Location);
+            info.ArgumentList.Add(typeof(LevelRun).Assembly.Location);
         info.ArgumentList.Add(mode);
         if (flag.Length > 0)
             info.ArgumentList.Add(flag);

@@ -1,0 +1,55 @@
+using System.Globalization;
+using Blastforge;
+using Engine.Hosting;
+using Velmora.GameKit;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// The engine and game step of a level in play at its busiest (everything but drawing): the game scene with traffic
+/// in every slot (a chance of 100), the road recycling ahead, the player firing 60 shots a second down its lane and
+/// shooting cars into debris as it goes. Prints the time per frame and the managed bytes allocated over all measured
+/// frames. Arguments: frames to measure (default 1800, 30 s of the level's 39); "--no-fire" lets go of the trigger.
+/// </summary>
+static class LevelBenchmark
+{
+    public static void Run(string[] args)
+    {
+        var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 1800;
+        // "--no-fire": the same level with the trigger let go, to tell the cost of the shots from the rest.
+        bool fire = !args.Contains("--no-fire");
+        var data = Directory.CreateTempSubdirectory("level-bench-").FullName;
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions
+            {
+                Scenes = [BusyLevel.Definition()],
+                StartupAssemblies = GameScene.StartupAssemblies,
+                RegisterContent = GameScene.RegisterContent,
+                DataPath = data,
+            });
+            if (!fire)
+                EngineObject.FindFirstObjectByType<Autopilot>()!.fire = false;
+            host.Steps(60); // warm up: tiering, pools, contact tables, the first shots in flight
+            long inFlight = 0, cars = 0, samples = 0, wrecks = 0, bodies = 0;
+            var run = MeasuredFrames.Run(frames, () => host.Step(), between: i =>
+            {
+                if (i % 30 != 0)
+                    return;
+                inFlight += EngineObject.FindObjectsByType<Projectile>().Count;
+                cars += Movable.Movables.Count;
+                wrecks += EngineObject.FindObjectsByType<DestructionObject>().Count;
+                bodies += EngineObject.FindObjectsByType<Rigidbody>().Count;
+                samples++;
+            });
+            Console.WriteLine($"level: {frames} frames of 1/60 s, {cars / (double)samples:F0} cars and {inFlight / (double)samples:F0} shots in flight, {wrecks / (double)samples:F0} wrecks and {bodies / (double)samples:F0} bodies on average; "
+                + $"at the end {GameController.GameState} at z = {Player.Instance?.Transform.Position.Z:F0}");
+            Console.WriteLine(run.TimeLine());
+            Console.WriteLine(run.AllocationLine());
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}

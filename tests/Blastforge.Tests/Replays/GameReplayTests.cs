@@ -1,0 +1,48 @@
+using System.Globalization;
+using Blastforge;
+using Blastforge.Tests.Game;
+using Engine;
+using Velmora.GameKit;
+
+namespace Blastforge.Tests.Replays;
+
+/// <summary>A stretch of a level recorded as it was played, then played again from its file.</summary>
+public sealed class GameReplayTests
+{
+    [Fact]
+    public void A_recorded_drive_replays_to_the_same_road_traffic_wrecks_and_car()
+    {
+        byte[] file;
+        string played;
+        using (var session = new GameSession(level: 6, record: true, seed: 31))
+        {
+            session.BuildBestGun();
+            session.TapPlay();
+            var driver = new Driver(session);
+            driver.Hold();
+            driver.DriveFor(12f);
+            played = State();
+            file = ReplayFile.ToBytes(session.Host.Recording!);
+        }
+        Assert.True(ReplayFile.TryRead(file, "drive", out var replay, out var problem), problem);
+
+        using var again = new GameSession(replay: replay);
+        again.Host.PlayReplay();
+        Assert.Equal(played, State());
+    }
+
+    /// <summary>Everything on the road, positions to the bit.</summary>
+    static string State()
+    {
+        var lines = new List<string> { $"state {GameController.GameState} level {GameController.LevelIndex}" };
+        foreach (var car in Movable.Movables.OrderBy(m => m.Transform.Position.Z))
+            lines.Add($"{car.GameObject.Name} {Bits(car.Transform.Position.X)} {Bits(car.Transform.Position.Z)} hp {Bits(car.HP)}");
+        foreach (var wreck in EngineObject.FindObjectsByType<DestructionObject>())
+            lines.Add($"wreck {Bits(wreck.Transform.Position.Z)}");
+        foreach (var segment in LevelController.instance!.generator!.roadSegments)
+            lines.Add($"{segment.GameObject.Name} {segment.Position.Z.ToString(CultureInfo.InvariantCulture)}");
+        return string.Join("\n", lines);
+    }
+
+    static string Bits(float f) => BitConverter.SingleToInt32Bits(f).ToString("x8", CultureInfo.InvariantCulture);
+}
