@@ -20,7 +20,7 @@ public sealed class CaptureWindowTests
         // Keys go to the window under the pointer when there is no window manager to give it the focus.
         var origin = WindowOrigin();
         Xdo("mousemove", "--sync", Num(origin.X + 270), Num(origin.Y + 480));
-        Xdo("search", "--sync", "--onlyvisible", "--name", "^Blastforge$", "windowfocus", "--sync");
+        Xdo("search", "--sync", "--onlyvisible", "--name", WindowEnvironment.TitlePattern, "windowfocus", "--sync");
         game.WriteLine("shot " + reference);
         Assert.True(game.WaitForLine(l => l == "shot done", 20000) != null, "no reference shot: " + game.ErrorText);
         Xdo("keydown", "F12");

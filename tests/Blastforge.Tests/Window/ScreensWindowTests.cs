@@ -64,12 +64,29 @@ public sealed class ScreensWindowTests
         WindowEnvironment.RemoveFolder(dir);
     }
 
+    [SkippableFact]
+    public void On_a_boss_level_the_HUD_shows_the_red_boss_badge_under_the_bars_end()
+    {
+        WindowEnvironment.RequireDisplay();
+        var dir = WindowEnvironment.NewTempFolder("game-boss-hud");
+        RunFolder.StoreLevel(Path.Combine(dir, "data", "Blastforge"), 4);
+        using var game = StartGame(dir, "--no-splash");
+        game.WriteLine("play");
+        Assert.True(WaitFor(game, ("Game", "hud")));
+        Thread.Sleep(700);
+        var hud = Shoot(game, Artifacts.Folder("game-screens"), "hud-boss.png");
+        var badge = new Vector2(270 + HudScreen.BarSize.X / 2 - 42, 144);
+        Assert.True(Around(hud, badge, 30).Count(p => IsRed(hud.At(p.X, p.Y))) > 400, $"no red boss badge at {badge}");
+        game.WriteLine("quit");
+        Assert.Equal(0, game.WaitForExit(20000));
+        WindowEnvironment.RemoveFolder(dir);
+    }
+
     internal static ChildProcess StartGame(string dir, params string[] more)
     {
         var game = ChildProcess.Game(["--control", "--window-at", "0,0", "--no-music", "--frame-time", "8", .. more], GameEnvironment(dir), stdin: true);
+        // The probe says ready once the splash's curtain has opened and the start screen has faded in.
         Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the game never opened after the splash: " + game.ErrorText);
-        // The start screen's fade.
-        Thread.Sleep(600);
         return game;
     }
 
@@ -83,7 +100,7 @@ public sealed class ScreensWindowTests
 
     internal static Vector2 Where(ChildProcess game, string widget)
     {
-        game.WriteLine("where " + widget);
+        game.WriteLine("button " + widget);
         var line = game.WaitForLine(l => l.StartsWith("at " + widget + " ", StringComparison.Ordinal), 20000)!.Split(' ');
         return new Vector2(float.Parse(line[2], CultureInfo.InvariantCulture), float.Parse(line[3], CultureInfo.InvariantCulture));
     }
@@ -91,8 +108,10 @@ public sealed class ScreensWindowTests
     internal static (string State, string Screen) State(ChildProcess game)
     {
         game.WriteLine("state");
-        var line = game.WaitForLine(l => l.StartsWith("state ", StringComparison.Ordinal), 20000)!.Split(' ');
-        return (line[1], line[2]);
+        var state = game.WaitForLine(l => l.StartsWith("state ", StringComparison.Ordinal), 20000)!.Split(' ')[1];
+        game.WriteLine("screen");
+        var screen = game.WaitForLine(l => l.StartsWith("screen ", StringComparison.Ordinal), 20000)!.Split(' ')[1];
+        return (state, screen);
     }
 
     internal static bool WaitFor(ChildProcess game, (string, string) wanted)
@@ -119,7 +138,7 @@ public sealed class ScreensWindowTests
 
     static string WindowName()
     {
-        var (_, window, _) = ChildProcess.Run("xdotool", ["search", "--onlyvisible", "--name", "^Blastforge"]);
+        var (_, window, _) = ChildProcess.Run("xdotool", ["search", "--onlyvisible", "--name", WindowEnvironment.TitlePattern]);
         var (_, name, _) = ChildProcess.Run("xprop", ["-id", window.Split('\n')[0].Trim(), "_NET_WM_NAME"]);
         return name;
     }

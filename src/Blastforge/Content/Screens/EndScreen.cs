@@ -36,6 +36,7 @@ public static class EndScreen
         Trophy(won.Transform, new Vector2(0, PanelSize.Y / 2 + 52));
         var next = ScreenWidgets.Pill("Next", won.Transform, ButtonSize, new Vector2(0, -92), TextIds.Next);
         next.OnClick.AddListener(ui.Next);
+        Wreck(lost.Transform, new Vector2(0, PanelSize.Y / 2 + 30));
         var restart = ScreenWidgets.Pill("Restart", lost.Transform, ButtonSize, new Vector2(0, -92), TextIds.Restart);
         restart.OnClick.AddListener(ui.Restart);
 
@@ -63,6 +64,16 @@ public static class EndScreen
         Widgets.Image("Cup", cup.Transform, ScreenStyle.Gold, new Vector2(66, 64), new Vector2(0, 10)).CornerRadius = 22;
         Widgets.Image("Rim", cup.Transform, ScreenStyle.GoldText, new Vector2(72, 12), new Vector2(0, 40)).CornerRadius = 5;
         Widgets.Image("Glint", cup.Transform, new Color(1f, 1f, 1f, 0.45f), new Vector2(8, 34), new Vector2(-16, 10)).CornerRadius = 4;
+    }
+
+    // A red seal with a white cross on the panel's top edge: the crash at a glance.
+    static void Wreck(Transform group, Vector2 at)
+    {
+        var seal = Widgets.Rect("Wreck", group, new Vector2(84), at);
+        Widgets.Image("Lip", seal.Transform, ScreenStyle.DangerDeep, new Vector2(84), new Vector2(0, -5)).CornerRadius = 42;
+        Widgets.Image("Face", seal.Transform, ScreenStyle.Danger, new Vector2(84), Vector2.Zero).CornerRadius = 42;
+        ScreenWidgets.Bar("Bar", seal.Transform, Color.White, new Vector2(46, 12), Vector2.Zero, 45f);
+        ScreenWidgets.Bar("Bar", seal.Transform, Color.White, new Vector2(46, 12), Vector2.Zero, -45f);
     }
 
     // A slab rimmed in the result's colour, with its headline; the button goes in by the caller.

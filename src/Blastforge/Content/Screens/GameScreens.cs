@@ -29,6 +29,7 @@ public sealed record GameScreens(GameUI UI, Canvas Overlay, StartScreen.Parts St
         board.Vignette.Transform.SetParent(root, worldPositionStays: false);
         board.Vignette.RectTransform.Stretch();
         canvas.GameObject.AddComponent<WindowTitle>();
+        canvas.GameObject.AddComponent<ScreenKeys>().ui = ui;
         return new GameScreens(ui, canvas, start, hud, end, panel, pause);
     }
 
