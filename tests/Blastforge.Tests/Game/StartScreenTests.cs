@@ -43,6 +43,8 @@ public sealed class StartScreenTests : IDisposable
         session.Host.RunFor(0.5f);
         session.Tap(Start.Chooser.GetComponentInChildren<Button>()!);
         Assert.True(Start.Chooser.IsOpen);
+        // The list lies over every widget of the start screen, Play among them.
+        Assert.Equal(Start.Root.Transform.ChildCount - 1, Start.Chooser.list!.Transform.SiblingIndex);
         session.Tap(Start.Chooser.rows[LanguageManager.LangCodes.ToList().IndexOf("fr")]);
 
         Assert.Equal("NIVEAU 1", Start.Level.Value);

@@ -47,11 +47,10 @@ public static class StartScreen
         holder.AnchoredPosition = new Vector2(-50, -42);
         var (sound, soundLook) = BuildToggle(root, SettingToggle.Choice.Sound, new Vector2(-50, -104));
         var (vibration, vibrationLook) = BuildToggle(root, SettingToggle.Choice.Vibration, new Vector2(-50, -166));
-        // The open list covers the toggles too.
-        chooser.list!.Transform.SetAsLastSibling();
-
         var play = ScreenWidgets.Pill("Play", root, PlaySize, PlayPosition, TextIds.Play);
         play.OnClick.AddListener(ui.Play);
+        // The open list covers everything the start screen adds too.
+        chooser.list!.Transform.SetAsLastSibling();
 
         ui.preScreen = board.Canvas.GameObject;
         ui.levels = dots;
