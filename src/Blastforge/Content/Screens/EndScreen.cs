@@ -22,9 +22,7 @@ public static class EndScreen
     public static Parts Build(Transform root, GameUI ui)
     {
         ArgumentNullException.ThrowIfNull(ui);
-        var end = RectTransform.Create("End", root);
-        end.Stretch();
-        ScreenWidgets.Backdrop("Backdrop", end.Transform);
+        var end = ScreenWidgets.Overlay("End", root);
         var panel = Widgets.Rect("Panel", end.Transform, PanelSize, new Vector2(0, 60));
         var won = Group(panel.Transform, "Won", ScreenStyle.Gold, TextIds.LevelWon, ScreenStyle.GoldText, ScreenStyle.GoldInk);
         var lost = Group(panel.Transform, "Lost", ScreenStyle.Danger, TextIds.LevelLost, Color.White, ScreenStyle.Outline);

@@ -14,9 +14,7 @@ public static class PausePanel
     public static Parts Build(Transform root, PauseControl control)
     {
         ArgumentNullException.ThrowIfNull(control);
-        var screen = RectTransform.Create("Pause", root);
-        screen.Stretch();
-        ScreenWidgets.Backdrop("Backdrop", screen.Transform);
+        var screen = ScreenWidgets.Overlay("Pause", root);
         var panel = ScreenWidgets.Panel("Panel", screen.Transform, PanelSize, new Vector2(0, 40));
         var titleRect = Widgets.Rect("Title", panel.Transform, new Vector2(TextIds.Rooms[TextIds.Paused].Width, 60), new Vector2(0, 110));
         ScreenWidgets.Bound("Text", titleRect.Transform, TextIds.Paused, Color.White, ScreenStyle.Outline);

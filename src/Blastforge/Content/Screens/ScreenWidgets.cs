@@ -60,12 +60,16 @@ static class ScreenWidgets
         return rect;
     }
 
-    /// <summary>A dimmed layer over the whole screen that takes the taps meant for what lies under it.</summary>
-    public static Image Backdrop(string name, Transform parent)
+    /// <summary>
+    /// A screen over the whole canvas whose dimmed backdrop takes the taps meant for what lies under it; its panel
+    /// and buttons go in by the caller.
+    /// </summary>
+    public static RectTransform Overlay(string name, Transform parent)
     {
-        var backdrop = Widgets.Fill(name, parent, ScreenStyle.Backdrop);
-        backdrop.RaycastTarget = true;
-        return backdrop;
+        var screen = RectTransform.Create(name, parent);
+        screen.Stretch();
+        Widgets.Fill("Backdrop", screen.Transform, ScreenStyle.Backdrop).RaycastTarget = true;
+        return screen;
     }
 
     /// <summary>A navy panel with a lighter rim above and a shadow below.</summary>

@@ -31,8 +31,12 @@ public static class SplashScene
         AppServices.Ensure(music);
         Daylight.Apply(GameWorld.FogStart, GameWorld.FogEnd);
         var road = new GameObject("Road");
+        var props = RoadsideProps.Build();
         for (int i = 0; i < RoadPieces; i++)
-            RoadSegment.Create(-RoadSegment.Length + i * RoadSegment.Length, road.Transform);
+        {
+            var segment = RoadSegment.Create(-RoadSegment.Length + i * RoadSegment.Length, road.Transform);
+            VergeProps.Decorate(segment.Transform, RoadSegment.Length, RoadSegment.HalfWidth, props);
+        }
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.Skybox;

@@ -42,6 +42,9 @@ public static class SplashScreen
         var room = TextIds.Rooms[TextIds.Tagline];
         var taglineRect = Widgets.Rect("Tagline", root, new Vector2(room.Width, 2 * room.FontSize + 16), new Vector2(0, -70));
         var taglineGroup = taglineRect.GameObject.AddComponent<CanvasGroup>();
+        // A soft dark band under the words, so they read over bright road paint as well as over the asphalt.
+        Widgets.Image("Band", taglineRect.Transform, new Color(0.05f, 0.06f, 0.14f, 0.45f), new Vector2(room.Width + 20, 2 * room.FontSize + 16),
+            Vector2.Zero).CornerRadius = 24;
         var tagline = ScreenWidgets.Bound("Text", taglineRect.Transform, TextIds.Tagline, Color.White, ScreenStyle.Outline);
 
         var version = VersionTag.AddTo(root, new Vector2(0.5f, 0f), new Vector2(0, 18), TextAnchor.LowerCenter);
