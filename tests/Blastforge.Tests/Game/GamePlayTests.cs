@@ -47,6 +47,7 @@ public sealed class GamePlayTests
         Assert.True(session.Screens.End.Next.GameObject.ActiveInHierarchy);
 
         session.Host.PointerUp();
+        host.RunFor(EndScreen.Delay + 0.1f);
         session.TapContinue();
         Assert.Equal(GameStates.Pre, GameController.GameState);
         host.Step();
@@ -84,6 +85,7 @@ public sealed class GamePlayTests
         Assert.Equal((2, 2), (GameController.LevelIndex, session.SavedLevel()));
         Assert.True(session.Screens.End.Restart.GameObject.ActiveInHierarchy);
 
+        session.Host.RunFor(EndScreen.Delay + 0.1f);
         session.TapContinue();
         session.Host.Step();
         Assert.Equal(GameStates.Pre, GameController.GameState);

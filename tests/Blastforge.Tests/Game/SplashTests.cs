@@ -45,4 +45,25 @@ public sealed class SplashTests
         session.Host.Step();
         Assert.True(session.InGame);
     }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(SplashScene.Seconds - 0.1f)]
+    public void The_second_click_of_a_double_click_on_the_splash_presses_nothing_the_game_shows_first(float at)
+    {
+        using var session = new GameSession(splash: true);
+        session.Host.RunFor(at);
+        // Where the start screen's Play button comes.
+        var play = new System.Numerics.Vector2(Screen.Width / 2f + StartScreen.PlayPosition.X, Screen.Height / 2f + StartScreen.PlayPosition.Y);
+        session.Host.Tap(play);
+        session.Host.Steps(8);
+        Assert.True(session.InGame);
+        session.Host.Tap(play);
+        session.Host.Step();
+        Assert.Equal(GameStates.Pre, GameController.GameState);
+
+        session.Host.RunFor(0.5f);
+        session.Host.Tap(play);
+        Assert.Equal(GameStates.Game, GameController.GameState);
+    }
 }

@@ -67,6 +67,26 @@ public sealed class ServicesTests
     }
 
     [Fact]
+    public void QuittingSendsTheBufferSoTheLastLevelsReportIsNotLost()
+    {
+        var folder = Directory.CreateTempSubdirectory("blastforge-services-").FullName;
+        try
+        {
+            using (var host = KitHost.Start(BuildServices, folder))
+            {
+                host.RunFor(1f);
+                Services.AnalyticsEvent("level_finish", new Dictionary<string, object> { ["level_count"] = 2, ["coins"] = 0, ["result"] = true });
+                host.RunFor(1f);
+            }
+            Assert.Equal("level_count=2, coins=0, result=true", Assert.Single(AnalyticsFiles.Read(folder, "product.jsonl")).Params());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ReportsWorkWithoutAServiceInTheScene()
     {
         using var host = KitHost.Start();

@@ -175,4 +175,22 @@ public sealed class PlayerTests : IDisposable
         Assert.True(road.Host.RunUntil(() => GameController.GameState == GameStates.Won, 60, Road.Step));
         Assert.InRange(car.Transform.Position.Z, 7f, 10f);
     }
+
+    [Theory]
+    [InlineData(Road.Step)]
+    [InlineData(0.1f)]
+    public void A_car_that_rammed_into_traffic_right_before_the_finish_stays_lost_whatever_the_frame_length(float frame)
+    {
+        var car = road.Car<Player>(Teams.Player, 0, 0, velocity: 14f);
+        road.Car(Teams.Enemy, 0, 4.5f);
+        var finish = new GameObject("Finish") { Tag = Player.FinishTag };
+        finish.Transform.Position = new Vector3(0, 1, 3.5f);
+        finish.AddComponent<BoxCollider>().IsTrigger = true;
+        road.Play();
+
+        Assert.True(road.Host.RunUntil(() => GameController.GameState != GameStates.Game, 60, frame));
+        road.Host.Steps(30, frame);
+        Assert.Equal((GameStates.Lost, 0), (GameController.GameState, GameController.LevelIndex));
+        Assert.False(car.IsAlive());
+    }
 }

@@ -31,19 +31,20 @@ public static class EndScreen
         var level = Widgets.Label("Text", levelRect.Transform, 32, ScreenStyle.Caption);
         level.OutlineColor = ScreenStyle.Outline;
 
+        var fade = ScreenWidgets.FadeIn(end.GameObject, panel, Delay);
+        fade.from = new Vector2(0, -60);
+        // The screen is still clear while the finish or the crash is seen: a tap then, meant to fire, is no press.
         Trophy(won.Transform, new Vector2(0, PanelSize.Y / 2 + 52));
         var next = ScreenWidgets.Pill("Next", won.Transform, ButtonSize, new Vector2(0, -92), TextIds.Next);
-        next.OnClick.AddListener(ui.Next);
+        next.OnClick.AddListener(() => { if (fade.Shown) ui.Next(); });
         Wreck(lost.Transform, new Vector2(0, PanelSize.Y / 2 + 30));
         var restart = ScreenWidgets.Pill("Restart", lost.Transform, ButtonSize, new Vector2(0, -92), TextIds.Restart);
-        restart.OnClick.AddListener(ui.Restart);
+        restart.OnClick.AddListener(() => { if (fade.Shown) ui.Restart(); });
 
         ui.endScreen = end.GameObject;
         ui.wonGroup = won;
         ui.loseGroup = lost;
         ui.levelTexts = [.. ui.levelTexts, level];
-        var fade = ScreenWidgets.FadeIn(end.GameObject, panel, Delay);
-        fade.from = new Vector2(0, -60);
         end.GameObject.SetActive(false);
         return new Parts(end.GameObject, won, lost, level, next, restart, fade);
     }

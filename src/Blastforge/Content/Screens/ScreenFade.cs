@@ -30,6 +30,9 @@ public sealed class ScreenFade : Behaviour
     /// <summary>True once the fade of this showing is done.</summary>
     public bool Settled => elapsed >= delay + seconds;
 
+    /// <summary>True once the wait is over and the screen is coming into sight: before that it is clear.</summary>
+    public bool Shown => elapsed >= delay;
+
     protected override void OnEnable()
     {
         if (content.IsAlive() && !homeKnown)

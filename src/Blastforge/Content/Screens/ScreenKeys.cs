@@ -23,12 +23,15 @@ public sealed class ScreenKeys : Behaviour
             case GameStates.Pre when Input.GetKeyDown(PlayKey):
                 ui!.Play();
                 break;
-            case GameStates.Won when Input.GetActionDown(InputAction.Confirm):
+            case GameStates.Won when Input.GetActionDown(InputAction.Confirm) && EndShown(ui!):
                 ui!.Next();
                 break;
-            case GameStates.Lost when Input.GetActionDown(InputAction.Confirm):
+            case GameStates.Lost when Input.GetActionDown(InputAction.Confirm) && EndShown(ui!):
                 ui!.Restart();
                 break;
         }
     }
+
+    // Like its buttons, the end screen takes no key before it comes into sight.
+    static bool EndShown(GameUI ui) => ui.endScreen?.GetComponent<ScreenFade>() is not { Shown: false };
 }

@@ -5,7 +5,8 @@ namespace Blastforge;
 /// <summary>
 /// The splash's way out: a navy sheet over everything that the splash closes in its last moments, kept through the
 /// scene load, and opened over the first moments of the next scene before it removes itself. So the game appears from
-/// the splash's navy instead of cutting to it. A scene opened without the splash has none. It lets every pointer through.
+/// the splash's navy instead of cutting to it. A scene opened without the splash has none. On the splash it lets every
+/// pointer through; while it opens over the next scene it takes them, even when already clear.
 /// </summary>
 public sealed class Curtain : Behaviour
 {
@@ -39,12 +40,18 @@ public sealed class Curtain : Behaviour
         if (SceneManager.ActiveScene.BuildIndex == sceneAtStart)
             return;
         if (openedFrom < 0f)
+        {
             openedFrom = Closed;
+            // The rest of a tap that skipped the splash (a double-click's second click) must not press what the game
+            // shows first, nor a tap land on a screen still hidden under the navy.
+            if (image.IsAlive())
+                image!.RaycastTarget = true;
+        }
         opening += Time.UnscaledDeltaTime;
-        float alpha = seconds > 0f ? openedFrom * (1f - Math.Clamp(opening / seconds, 0f, 1f)) : 0f;
+        float t = seconds > 0f ? Math.Clamp(opening / seconds, 0f, 1f) : 1f;
         if (image.IsAlive())
-            image!.Color = image.Color.WithAlpha(alpha);
-        if (alpha <= 0f)
+            image!.Color = image.Color.WithAlpha(openedFrom * (1f - t));
+        if (t >= 1f)
             Destroy(GameObject);
     }
 

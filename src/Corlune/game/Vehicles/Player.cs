@@ -102,7 +102,9 @@ public partial class Player : Movable
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(FinishTag))
+        // A wrecked car is gone by the end of its frame, but a long frame still runs its later physics steps: what
+        // is left of it must not drive on through the finish and turn the loss into a win.
+        if (!Dead && other.CompareTag(FinishTag))
             GameController.GameOver(true);
     }
 

@@ -5,8 +5,8 @@ namespace Velmora.GameKit;
 /// <summary>
 /// The front to the analytics, attribution and social SDKs. The static reports work with or without a live
 /// component; the one app-wide component (the first created; later ones remove themselves) initialises the
-/// social SDK, reports every activation of the app, and sends the analytics buffer every 5 seconds and on every
-/// pause and resume.
+/// social SDK, reports every activation of the app, and sends the analytics buffer every 5 seconds, on every
+/// pause and resume, and when the app quits.
 /// </summary>
 public sealed class Services : Behaviour
 {
@@ -41,6 +41,9 @@ public sealed class Services : Behaviour
         if (!pause)
             InitSocial();
     }
+
+    // Closing a desktop window pauses nothing first: without this the reports of the last seconds would never be sent.
+    protected override void OnApplicationQuit() => SendAnalyticsBuffer();
 
     static void SendAnalyticsBuffer() => ProductAnalyticsSdk.SendEventsBuffer();
 
