@@ -14,6 +14,9 @@ internal sealed class TextTextures : IDisposable
 {
     public const int MaxEntries = 512;
     public const long MaxBytes = 24L << 20;
+
+    /// <summary>How the log begins the line naming a text drawn with a letter as a box.</summary>
+    public const string BoxesLine = "Drawn with boxes for letters no font has:";
     const int MaxMeasured = 2048;
     const int MaxLaidOut = 256;
 
@@ -25,6 +28,7 @@ internal sealed class TextTextures : IDisposable
     readonly Dictionary<Key, float> widths = new();
     readonly Dictionary<(string Text, float Width, float Size, string? Language), string[]> laidOut = new();
     readonly List<string> breaking = new(1);
+    readonly HashSet<string> toldBoxes = new(StringComparer.Ordinal);
     readonly Func<string, float> measureLaidOut;
     float laidOutSize;
     string? laidOutLanguage;
@@ -138,6 +142,9 @@ internal sealed class TextTextures : IDisposable
         if (!fonts.CanShape)
             return new Entry { Size = key.Size, Advance = fallback.Measure(key.Text, key.Size, TextDrawing.SpacingFor(key.Size)).X, Fallback = key.Text };
         var line = Shaper.Shape(key.Text, key.Size, key.Language);
+        // Said per line drawn, not per missing script: the window tests read it to prove that no text on screen is boxes.
+        if (line.HasMissingGlyphs && toldBoxes.Add(key.Text))
+            Debug.LogWarning($"{BoxesLine} \"{key.Text}\" ({key.Language ?? "no language"}).");
         var entry = new Entry { Size = key.Size, Advance = line.Width };
         var image = TextRaster.Render(line, key.Size, key.Bold, key.RimOpacity / 255f);
         if (image is null)
