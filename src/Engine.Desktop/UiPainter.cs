@@ -236,7 +236,13 @@ internal sealed class UiPainter : IDisposable
         float right = MathF.Max(MathF.Max(quad[0].X, quad[1].X), MathF.Max(quad[2].X, quad[3].X));
         float top = MathF.Min(MathF.Min(quad[0].Y, quad[1].Y), MathF.Min(quad[2].Y, quad[3].Y));
         float bottom = MathF.Max(MathF.Max(quad[0].Y, quad[1].Y), MathF.Max(quad[2].Y, quad[3].Y));
+        DrawText(value, left, top, right, bottom, size, alignment, wrap, bold, c, outline, language);
+    }
 
+    /// <summary>A text laid out in a box of screen pixels (y down), as every UI label is; the text benchmark draws through it too.</summary>
+    internal void DrawText(string value, float left, float top, float right, float bottom, float size, TextAnchor alignment, bool wrap, bool bold,
+        Engine.Color c, Engine.Color outline, string? language)
+    {
         var lines = text.Lines(value, wrap ? right - left : float.PositiveInfinity, size, language);
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
