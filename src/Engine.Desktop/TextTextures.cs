@@ -112,17 +112,20 @@ internal sealed class TextTextures : IDisposable
         return entry;
     }
 
-    /// <summary>Draws a line with its box's top-left corner at <paramref name="at"/> (whole pixels).</summary>
-    public void Draw(Entry entry, Vector2 at, Raylib_cs.Color fill, Raylib_cs.Color rim)
+    /// <summary>
+    /// Draws a line with its box's top-left corner at <paramref name="at"/> (whole pixels at rest), <paramref name="zoom"/>
+    /// times its size (a label in the middle of a punch).
+    /// </summary>
+    public void Draw(Entry entry, Vector2 at, Raylib_cs.Color fill, Raylib_cs.Color rim, float zoom = 1f)
     {
         if (entry.Texture.Id == 0)
         {
             if (entry.Fallback is { } text)
-                fallback.Draw(text, at, entry.Size, TextDrawing.SpacingFor(entry.Size), fill);
+                fallback.Draw(text, at, entry.Size * zoom, TextDrawing.SpacingFor(entry.Size * zoom), fill);
             return;
         }
-        var position = new Vector2(at.X + entry.Left, at.Y + entry.Top);
-        var destination = new Rectangle(position.X, position.Y, entry.Width, entry.BandHeight);
+        var position = new Vector2(at.X + entry.Left * zoom, at.Y + entry.Top * zoom);
+        var destination = new Rectangle(position.X, position.Y, entry.Width * zoom, entry.BandHeight * zoom);
         if (entry.HasRim)
         {
             // The rim's opacity is in the texture; the tint only gives it its colour.

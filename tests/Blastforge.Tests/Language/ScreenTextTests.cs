@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blastforge.Tests.Text;
 using Engine;
 using Engine.Desktop;
@@ -63,19 +64,22 @@ public sealed class ScreenTextTests
     /// </summary>
     static Rect DrawnBox(ShownTexts.Shown s, ScriptFonts fonts)
     {
+        // Laid out in the rect at rest, then scaled about its centre as the window scales a punched or pressed label.
+        var centre = new Vector2(s.Rect.X + s.Rect.Width / 2f, s.Rect.Y + s.Rect.Height / 2f);
+        var rest = new Rect(centre.X - s.Rect.Width / 2f / s.Zoom, centre.Y - s.Rect.Height / 2f / s.Zoom, s.Rect.Width / s.Zoom, s.Rect.Height / s.Zoom);
         float size = s.FontSize, bold = s.Bold ? TextRaster.BoldOffset(size) : 0f, rim = s.Outlined ? TextRaster.RimWidth(size) : 0f;
         float Measure(string line) => fonts.Shaper.Shape(line, size, s.Tagged).Width;
         var lines = new List<string>();
-        TextLayout.Break(s.Value, s.Wrap ? s.Rect.Width : float.PositiveInfinity, Measure, lines);
+        TextLayout.Break(s.Value, s.Wrap ? rest.Width : float.PositiveInfinity, Measure, lines);
         float lineHeight = 1.15f * size;
         int column = (int)s.Alignment % 3, row = (int)s.Alignment / 3;
         // From the rect's top-left corner, y down, as the window lays lines out.
-        float top = row switch { 0 => 0f, 1 => (s.Rect.Height - lines.Count * lineHeight) / 2f, _ => s.Rect.Height - lines.Count * lineHeight };
+        float top = row switch { 0 => 0f, 1 => (rest.Height - lines.Count * lineHeight) / 2f, _ => rest.Height - lines.Count * lineHeight };
         var ink = SKRect.Empty;
         for (int i = 0; i < lines.Count; i++)
         {
             var shaped = fonts.Shaper.Shape(lines[i], size, s.Tagged);
-            float x = column switch { 0 => 0f, 1 => (s.Rect.Width - shaped.Width) / 2f, _ => s.Rect.Width - shaped.Width };
+            float x = column switch { 0 => 0f, 1 => (rest.Width - shaped.Width) / 2f, _ => rest.Width - shaped.Width };
             float baseline = top + i * lineHeight + (lineHeight - size) / 2f + shaped.Baseline;
             foreach (var run in shaped.Runs)
             {
@@ -92,7 +96,8 @@ public sealed class ScreenTextTests
             }
         }
         ink = new SKRect(ink.Left - rim, ink.Top - rim, ink.Right + bold + rim, ink.Bottom + 2f * rim);
-        return new Rect(s.Rect.XMin + ink.Left, s.Rect.YMax - ink.Bottom, ink.Width, ink.Height);
+        var box = new Rect(rest.XMin + ink.Left, rest.YMax - ink.Bottom, ink.Width, ink.Height);
+        return new Rect(centre.X + (box.X - centre.X) * s.Zoom, centre.Y + (box.Y - centre.Y) * s.Zoom, box.Width * s.Zoom, box.Height * s.Zoom);
     }
 
     /// <summary>Whether the text drawn later stands on an opaque backing that hides the other one where they meet (a note over the screen).</summary>

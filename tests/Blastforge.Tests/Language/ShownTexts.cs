@@ -16,10 +16,10 @@ sealed partial class ShownTexts
 {
     /// <summary>
     /// One text as drawn: where, in which language, in which picture of the walk (<see cref="Shot"/>: the texts of one
-    /// shot are on screen together), its rect on the 540 × 960 screen (y up) and its style.
+    /// shot are on screen together), its rect on the 540 × 960 screen (y up), its style, and the scale it is drawn at.
     /// </summary>
     public sealed record Shown(string Screen, string Language, int Shot, int Order, Engine.Text Label, string Value, string? Tagged, Rect Rect,
-        int FontSize, bool Bold, bool Wrap, TextAnchor Alignment, bool Outlined);
+        int FontSize, bool Bold, bool Wrap, TextAnchor Alignment, bool Outlined, float Zoom);
 
     public List<Shown> Texts { get; } = [];
 
@@ -123,7 +123,7 @@ sealed partial class ShownTexts
             if (graphic is Engine.Text text && text.Value.Length > 0 && text.DrawnColor.A > 0.05f
                 && (only is null || text.Transform.IsChildOf(only.Transform)))
                 Texts.Add(new Shown(screen, language, shot, order, text, text.Value, text.Language, text.RectTransform.ScreenRect, text.FontSize, text.Bold,
-                    text.Wrap, text.Alignment, text.OutlineColor.A > 0f));
+                    text.Wrap, text.Alignment, text.OutlineColor.A > 0f, text.DrawnScale));
             // What a finger aims at, and the coin counter: a text of its own may lie on it, another's must not.
             var target = graphic.RaycastTarget ? (graphic.GetComponentInParent<IPointerClickHandler>() as Component) : null;
             target ??= graphic.GetComponentInParent<CoinsHolder>();
