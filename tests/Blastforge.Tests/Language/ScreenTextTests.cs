@@ -35,7 +35,7 @@ public sealed class ScreenTextTests
     }
 
     [SkippableFact]
-    public void Every_text_in_every_language_fits_its_widget_and_runs_over_no_other_text_or_button()
+    public void Every_text_in_every_language_fits_its_widget_gets_the_room_its_id_promises_and_runs_over_no_other_text_or_button()
     {
         using var fonts = new ScriptFonts().RequireEveryScript();
         var walked = Walked.Value;
@@ -54,7 +54,16 @@ public sealed class ScreenTextTests
                 && Overlap(a.Box, t.Rect.ScreenRect) is { Width: > 2f, Height: > 2f })
             .Select(t => $"{ShownTexts.Describe(a.Shown)} runs over {t.Rect.GameObject.Name}"));
 
-        var faults = tooBig.Concat(offScreen).Concat(overText).Concat(overButton).Distinct().ToList();
+        // Every widget gives at least the room its id promises (a smaller size needs proportionally less width), so the
+        // shipped file, checked against the rooms in every language, fits every widget that shows it.
+        var roomless = walked.Texts.Select(s => (Shown: s, Id: ShownTexts.IdsOf(s.Value, s.Language, File).FirstOrDefault()))
+            .Where(t => t.Id is not null && TextIds.Rooms[t.Id] is var room
+                && (room.FontSize < t.Shown.FontSize || room.Bold != t.Shown.Bold
+                    || room.Width * t.Shown.FontSize / room.FontSize > t.Shown.Rect.Width / t.Shown.Zoom + 0.5f
+                    || (room.Lines > 1 && !t.Shown.Wrap)))
+            .Select(t => $"{ShownTexts.Describe(t.Shown)} has a widget of {t.Shown.FontSize}{(t.Shown.Bold ? " bold" : "")}, {t.Shown.Rect.Width / t.Shown.Zoom:0} wide"
+                + $"{(t.Shown.Wrap ? ", wrapping" : "")}; its room is {TextIds.Rooms[t.Id!]}");
+        var faults = roomless.Concat(tooBig).Concat(offScreen).Concat(overText).Concat(overButton).Distinct().ToList();
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
