@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Blastforge;
 using Engine;
@@ -32,18 +31,12 @@ static class StartTextRun
             return 2;
         var fonts = new FontLibrary();
         var painter = new UiPainter(new TextTextures(fonts, new TextDrawing(fonts)));
-        var clock = new Stopwatch();
-        var steady = new List<double>(BenchSettings.MeasuredFrames);
-        var calls = new List<double>(BenchSettings.MeasuredFrames);
-        double first = 0;
-        long allocatedAtStart = 0;
-        for (int frame = 0; frame < BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames; frame++)
+        // The main face is read apart, so the first frame is the shaping and rasterising of the lines (and the faces their scripts call in).
+        long loading = System.Diagnostics.Stopwatch.GetTimestamp();
+        _ = fonts.Primary;
+        var fontMs = System.Diagnostics.Stopwatch.GetElapsedTime(loading).TotalMilliseconds;
+        var result = TextFrames.Measure(() =>
         {
-            if (frame == BenchSettings.WarmupFrames)
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(33, 40, 79, 255));
-            clock.Restart();
             painter.Text.NextFrame();
             // By index, as the painter walks its graphics: no enumerator a frame.
             for (int i = 0; i < texts.Count; i++)
@@ -51,28 +44,14 @@ static class StartTextRun
                 var t = texts[i];
                 painter.DrawText(t.Value, t.Left, t.Top, t.Right, t.Bottom, t.Size, t.Alignment, t.Wrap, t.Bold, t.Color, t.Outline, t.Language);
             }
-            double callMs = clock.Elapsed.TotalMilliseconds;
-            // The batch is sent inside the clock, so the GL driver's share of the quads counts too.
-            Rlgl.DrawRenderBatchActive();
-            double ms = clock.Elapsed.TotalMilliseconds;
-            Raylib.EndDrawing();
-            if (frame == 0)
-                first = ms;
-            else if (frame >= BenchSettings.WarmupFrames)
-            {
-                steady.Add(ms);
-                calls.Add(callMs);
-            }
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        });
         int lines = painter.Text.Rendered;
         // Textures go while the GL context they live in is still there.
         painter.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
-        var (stats, called) = (FrameStats.From(steady), FrameStats.From(calls));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"start-text {language} texts {texts.Count} lines {lines} first {first:0.000} ms steady {stats.Mean * 1000:0.0} µs (calls {called.Mean * 1000:0.0}) p95 {stats.P95 * 1000:0.0} µs allocated {allocated / (double)BenchSettings.MeasuredFrames:0} B/frame"));
+            $"start-text {language} texts {texts.Count} lines {lines} main face {fontMs:0.0} ms first {result.FirstMs:0.000} ms steady {result.Flushed.Mean * 1000:0.0} µs (calls {result.Calls.Mean * 1000:0.0}) p95 {result.Flushed.P95 * 1000:0.0} µs allocated {result.BytesPerFrame:0} B/frame"));
         return 0;
     }
 

@@ -89,20 +89,10 @@ public sealed class ScreenTextTests
         {
             var shaped = fonts.Shaper.Shape(lines[i], size, s.Tagged);
             float x = column switch { 0 => 0f, 1 => (rest.Width - shaped.Width) / 2f, _ => rest.Width - shaped.Width };
-            float baseline = top + i * lineHeight + (lineHeight - size) / 2f + shaped.Baseline;
-            foreach (var run in shaped.Runs)
-            {
-                var bounds = new SKRect[run.Glyphs.Length];
-                run.Face.At(run.EmSize).GetGlyphWidths(run.Glyphs, null, bounds, null);
-                for (int g = 0; g < bounds.Length; g++)
-                {
-                    if (bounds[g].IsEmpty)
-                        continue;
-                    var placed = bounds[g];
-                    placed.Offset(x + run.Positions[g].X, baseline + run.Positions[g].Y);
-                    ink = ink.IsEmpty ? placed : SKRect.Union(ink, placed);
-                }
-            }
+            if (!TextRaster.Ink(shaped, out var lineInk))
+                continue;
+            lineInk.Offset(x, top + i * lineHeight + (lineHeight - size) / 2f);
+            ink = ink.IsEmpty ? lineInk : SKRect.Union(ink, lineInk);
         }
         ink = new SKRect(ink.Left - rim, ink.Top - rim, ink.Right + bold + rim, ink.Bottom + 2f * rim);
         var box = new Rect(rest.XMin + ink.Left, rest.YMax - ink.Bottom, ink.Width, ink.Height);
