@@ -6,7 +6,7 @@
 // window (--startup prints only that). "-- scaler" instead compares the showroom's frame with the 3D drawn at
 // full resolution and at 0.6. "--songs [FOLDER]" (no display needed) times the making of the songs and can
 // write them out as WAV files; "--board LANG" and "--text LANG" measure the board and its texts alone in a
-// language ("th", "hi", …).
+// language ("th", "hi", …); "--start-text LANG" the start screen's own texts, read from the screen built headless.
 // "-- level" measures a level at full traffic against a bare loop drawing the same meshes.
 using Desktop.Bench;
 
@@ -26,6 +26,7 @@ if (args.Length > 0)
         "--startup" => StartupReport.Print() ? 0 : 1,
         "--text" when args.Length > 1 => TextRun.Measure(args[1]),
         "--text-atlas" when args.Length > 1 => TextRun.Measure(args[1], atlas: true),
+        "--start-text" when args.Length > 1 => StartTextRun.Measure(args[1]),
         "--songs" => SongRun.Measure(args.Length > 1 ? args[1] : null),
         "level" => LevelRun.Report(),
         "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa")),

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Blastforge;
@@ -43,20 +42,10 @@ static class TextRun
         var fonts = new FontLibrary();
         var labels = new TextDrawing(fonts);
         var textures = new TextTextures(fonts, labels);
-        var clock = new Stopwatch();
-        var calls = new List<double>(BenchSettings.MeasuredFrames);
-        var flushed = new List<double>(BenchSettings.MeasuredFrames);
-        double first = 0;
-        long allocatedAtStart = 0;
         var fill = Raylib_cs.Color.White;
         var rim = new Raylib_cs.Color(13, 15, 30, 230);
-        for (int frame = 0; frame < BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames; frame++)
+        var result = TextFrames.Measure(() =>
         {
-            if (frame == BenchSettings.WarmupFrames)
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(33, 40, 79, 255));
-            clock.Restart();
             textures.NextFrame();
             foreach (var line in lines)
             {
@@ -71,26 +60,14 @@ static class TextRun
                 for (int i = 0; i < hintLines.Count; i++)
                     textures.Draw(textures.Get(hintLines[i], 24f, true, 0.75f, language), new Vector2(40, 620 + 28 * i), fill, rim);
             }
-            double callMs = clock.Elapsed.TotalMilliseconds;
-            Rlgl.DrawRenderBatchActive();
-            double ms = clock.Elapsed.TotalMilliseconds;
-            Raylib.EndDrawing();
-            if (frame == 0)
-                first = ms;
-            else if (frame >= BenchSettings.WarmupFrames)
-            {
-                calls.Add(callMs);
-                flushed.Add(ms);
-            }
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+        });
         // Textures go while the GL context they live in is still there.
         textures.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
-        var (c, f) = (FrameStats.From(calls), FrameStats.From(flushed));
+        var (c, f) = (result.Calls, result.Flushed);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"text {(atlas ? "atlas-" : "")}{language} first {first:0.000} calls {c.Mean * 1000:0.0} flushed {f.Mean * 1000:0.0} p95 {f.P95 * 1000:0.0} allocated {allocated / (double)BenchSettings.MeasuredFrames:0} rendered {textures.Rendered}"));
+            $"text {(atlas ? "atlas-" : "")}{language} first {result.FirstMs:0.000} calls {c.Mean * 1000:0.0} flushed {f.Mean * 1000:0.0} p95 {f.P95 * 1000:0.0} allocated {result.BytesPerFrame:0} rendered {textures.Rendered}"));
         return 0;
     }
 

@@ -80,7 +80,7 @@ internal static class TextRaster
     }
 
     /// <summary>The union of the glyphs' outlines against the line box's top-left corner; false for a line of blanks.</summary>
-    static bool Ink(ShapedLine line, out SKRect ink)
+    internal static bool Ink(ShapedLine line, out SKRect ink)
     {
         ink = SKRect.Empty;
         bool any = false;

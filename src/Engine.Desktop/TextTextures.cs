@@ -14,6 +14,9 @@ internal sealed class TextTextures : IDisposable
 {
     public const int MaxEntries = 512;
     public const long MaxBytes = 24L << 20;
+
+    /// <summary>How the log begins the line naming a text drawn with a letter as a box.</summary>
+    public const string BoxesLine = "Drawn with boxes for letters no font has:";
     const int MaxMeasured = 2048;
     const int MaxLaidOut = 256;
 
@@ -25,6 +28,7 @@ internal sealed class TextTextures : IDisposable
     readonly Dictionary<Key, float> widths = new();
     readonly Dictionary<(string Text, float Width, float Size, string? Language), string[]> laidOut = new();
     readonly List<string> breaking = new(1);
+    readonly HashSet<string> toldBoxes = new(StringComparer.Ordinal);
     readonly Func<string, float> measureLaidOut;
     float laidOutSize;
     string? laidOutLanguage;
@@ -108,17 +112,20 @@ internal sealed class TextTextures : IDisposable
         return entry;
     }
 
-    /// <summary>Draws a line with its box's top-left corner at <paramref name="at"/> (whole pixels).</summary>
-    public void Draw(Entry entry, Vector2 at, Raylib_cs.Color fill, Raylib_cs.Color rim)
+    /// <summary>
+    /// Draws a line with its box's top-left corner at <paramref name="at"/> (whole pixels at rest), <paramref name="zoom"/>
+    /// times its size (a label in the middle of a punch).
+    /// </summary>
+    public void Draw(Entry entry, Vector2 at, Raylib_cs.Color fill, Raylib_cs.Color rim, float zoom = 1f)
     {
         if (entry.Texture.Id == 0)
         {
             if (entry.Fallback is { } text)
-                fallback.Draw(text, at, entry.Size, TextDrawing.SpacingFor(entry.Size), fill);
+                fallback.Draw(text, at, entry.Size * zoom, TextDrawing.SpacingFor(entry.Size * zoom), fill);
             return;
         }
-        var position = new Vector2(at.X + entry.Left, at.Y + entry.Top);
-        var destination = new Rectangle(position.X, position.Y, entry.Width, entry.BandHeight);
+        var position = new Vector2(at.X + entry.Left * zoom, at.Y + entry.Top * zoom);
+        var destination = new Rectangle(position.X, position.Y, entry.Width * zoom, entry.BandHeight * zoom);
         if (entry.HasRim)
         {
             // The rim's opacity is in the texture; the tint only gives it its colour.
@@ -138,6 +145,9 @@ internal sealed class TextTextures : IDisposable
         if (!fonts.CanShape)
             return new Entry { Size = key.Size, Advance = fallback.Measure(key.Text, key.Size, TextDrawing.SpacingFor(key.Size)).X, Fallback = key.Text };
         var line = Shaper.Shape(key.Text, key.Size, key.Language);
+        // Said per line drawn, not per missing script: the window tests read it to prove that no text on screen is boxes.
+        if (line.HasMissingGlyphs && toldBoxes.Add(key.Text))
+            Debug.LogWarning($"{BoxesLine} \"{key.Text}\" ({key.Language ?? "no language"}).");
         var entry = new Entry { Size = key.Size, Advance = line.Width };
         var image = TextRaster.Render(line, key.Size, key.Bold, key.RimOpacity / 255f);
         if (image is null)

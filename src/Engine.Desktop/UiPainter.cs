@@ -44,7 +44,8 @@ internal sealed class UiPainter : IDisposable
                     break;
                 case Text text:
                     float scale = (graphic.Canvas?.ScaleFactor ?? 1f) * target.Scale;
-                    DrawText(text.Value, text.FontSize * scale, text.Alignment, text.Wrap, text.Bold, text.DrawnColor, text.Faded(text.OutlineColor), text.Language);
+                    DrawText(text.Value, text.FontSize * scale, text.Alignment, text.Wrap, text.Bold, text.DrawnColor, text.Faded(text.OutlineColor), text.Language,
+                        text.DrawnScale);
                     break;
             }
         }
@@ -227,7 +228,8 @@ internal sealed class UiPainter : IDisposable
             Raylib.DrawLineEx(quad[i], quad[(i + 1) % 4], 1.5f, color);
     }
 
-    void DrawText(string? value, float size, TextAnchor alignment, bool wrap, bool bold, Engine.Color c, Engine.Color outline = default, string? language = null)
+    void DrawText(string? value, float size, TextAnchor alignment, bool wrap, bool bold, Engine.Color c, Engine.Color outline = default, string? language = null,
+        float zoom = 1f)
     {
         if (string.IsNullOrEmpty(value) || size < 1f || c.A <= 0f)
             return;
@@ -236,7 +238,25 @@ internal sealed class UiPainter : IDisposable
         float right = MathF.Max(MathF.Max(quad[0].X, quad[1].X), MathF.Max(quad[2].X, quad[3].X));
         float top = MathF.Min(MathF.Min(quad[0].Y, quad[1].Y), MathF.Min(quad[2].Y, quad[3].Y));
         float bottom = MathF.Max(MathF.Max(quad[0].Y, quad[1].Y), MathF.Max(quad[2].Y, quad[3].Y));
+        if (MathF.Abs(zoom - 1f) < 0.001f)
+        {
+            DrawText(value, left, top, right, bottom, size, alignment, wrap, bold, c, outline, language);
+            return;
+        }
+        if (zoom < 0.01f)
+            return;
+        // Laid out as at rest, then drawn scaled about the box's centre: the lines at rest stay cached, so a punch or a
+        // press costs no shaping, and the box keeps its breaks while it grows and shrinks.
+        float cx = (left + right) / 2f, cy = (top + bottom) / 2f;
+        float halfWidth = (right - left) / 2f / zoom, halfHeight = (bottom - top) / 2f / zoom;
+        DrawText(value, cx - halfWidth, cy - halfHeight, cx + halfWidth, cy + halfHeight, size, alignment, wrap, bold, c, outline, language,
+            new Vector2(cx, cy), zoom);
+    }
 
+    /// <summary>A text laid out in a box of screen pixels (y down), as every UI label is; the text benchmark draws through it too.</summary>
+    internal void DrawText(string value, float left, float top, float right, float bottom, float size, TextAnchor alignment, bool wrap, bool bold,
+        Engine.Color c, Engine.Color outline, string? language, Vector2 centre = default, float zoom = 1f)
+    {
         var lines = text.Lines(value, wrap ? right - left : float.PositiveInfinity, size, language);
         float lineHeight = size * 1.15f;
         float blockHeight = lineHeight * lines.Count;
@@ -259,7 +279,11 @@ internal sealed class UiPainter : IDisposable
                 1 => (left + right - shaped.Advance) / 2f,
                 _ => right - shaped.Advance,
             };
-            text.Draw(shaped, new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f)), color, rim);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + (lineHeight - size) / 2f));
+            if (zoom == 1f)
+                text.Draw(shaped, at, color, rim);
+            else
+                text.Draw(shaped, centre + (at - centre) * zoom, color, rim, zoom);
             y += lineHeight;
         }
     }

@@ -36,6 +36,19 @@ public sealed class Text : Graphic, ITextWidget
     /// </summary>
     public string? Language { get; set; }
 
+    /// <summary>
+    /// How many times its font size the text is drawn: the scale its object and its parents carry under the canvas (a
+    /// label punched, a button pressed in, a badge that pulses), 1 at rest.
+    /// </summary>
+    public float DrawnScale
+    {
+        get
+        {
+            float scale = MathF.Abs(Transform.LossyScale.Y);
+            return Canvas is { ScaleFactor: > 0f } canvas ? scale / canvas.ScaleFactor : scale;
+        }
+    }
+
     string ITextWidget.Text
     {
         get => Value;

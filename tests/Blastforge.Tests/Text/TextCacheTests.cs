@@ -105,4 +105,21 @@ public sealed class TextCacheTests
         Assert.True(blank.Advance > 0f);
         Assert.Equal(cache.Measure("+1", 30f, null), outlined.Advance);
     }
+
+    [Fact]
+    public void A_line_drawn_with_a_box_for_a_letter_is_named_once_in_the_log_and_a_whole_line_is_not()
+    {
+        using var fonts = new ScriptFonts();
+        var gpu = new FakeGpu();
+        using var cache = new TextTextures(fonts.Library, new TextDrawing(fonts.Library), gpu.Upload, gpu.Unload);
+        // A private-use letter of the last plane: no font draws it.
+        const string boxed = "Play \U0010FFFD";
+
+        cache.Get("Play", 30f, true, 0.75f, "en");
+        cache.Get(boxed, 30f, true, 0.75f, "en");
+        cache.Get(boxed, 40f, false, 0f, "en");
+
+        var told = Assert.Single(fonts.Log.Messages, m => m.StartsWith(TextTextures.BoxesLine, StringComparison.Ordinal));
+        Assert.Contains(boxed, told);
+    }
 }

@@ -114,4 +114,22 @@ public sealed class WidgetTests : IDisposable
         image.CornerRadius = float.NaN;
         Assert.Equal(0f, image.CornerRadius);
     }
+
+    [Fact]
+    public void A_label_is_drawn_at_the_scale_its_button_is_pressed_to_whatever_the_canvas_scale()
+    {
+        var (button, _) = NewButton();
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.ReferenceResolution = new Vector2(270, 480);
+        var caption = button.GetComponentInChildren<Text>()!;
+        host.Step();
+        Assert.Equal(2f, canvas.ScaleFactor, 3);
+        Assert.Equal(1f, caption.DrawnScale, 3);
+
+        button.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        caption.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        host.Step();
+
+        Assert.Equal(1.08f, caption.DrawnScale, 3);
+    }
 }

@@ -12,6 +12,9 @@ namespace Blastforge;
 public static class LanguageChooserScreen
 {
     public static readonly Vector2 ButtonSize = new(72, 52);
+
+    /// <summary>The button's sign: the same in every language, so a player lost in a foreign script still finds it.</summary>
+    public const string Sign = "文A";
     public static readonly Vector2 RowSize = new(200, 52);
 
     /// <summary>The size the language names are written in; every name fits its row at it.</summary>
@@ -40,7 +43,7 @@ public static class LanguageChooserScreen
         var face = Widgets.Slab("Language button", holder.Transform, ButtonSize, Vector2.Zero, 14, 6, buttonRimColor, buttonColor, shadowColor);
         face.RaycastTarget = true;
         var sign = Widgets.Label("Sign", face.Transform, 24, Color.White);
-        sign.Value = "文A";
+        sign.Value = Sign;
         sign.OutlineColor = outlineColor;
         face.GameObject.AddComponent<Button>().OnClick.AddListener(chooser.Open);
 

@@ -90,7 +90,8 @@ public sealed class SettingToggle : Behaviour
         icon?.Transform.TweenPunchScale(new Vector3(0.3f, 0.3f, 0f), 0.3f, 5, 0.5f);
         if (note.IsAlive())
         {
-            note!.Value = LanguageManager.GetString(NoteId);
+            note!.Language = Settings.LangCode;
+            note.Value = LanguageManager.GetString(NoteId);
             noting = 0f;
         }
     }

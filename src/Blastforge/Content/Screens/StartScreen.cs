@@ -99,7 +99,7 @@ public static class StartScreen
         var noteRect = Widgets.Rect("Note", root, new Vector2(330, 42), position + new Vector2(-ToggleSize / 2 - 175, 0), Widgets.TopRight);
         var group = noteRect.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        Widgets.Image("Pill", noteRect.Transform, new Color(0.05f, 0.06f, 0.14f, 0.85f), new Vector2(330, 42), Vector2.Zero).CornerRadius = 21;
+        Widgets.Image("Pill", noteRect.Transform, new Color(0.05f, 0.06f, 0.14f), new Vector2(330, 42), Vector2.Zero).CornerRadius = 21;
         var note = Widgets.Label("Text", noteRect.Transform, TextIds.Rooms[TextIds.SoundOff].FontSize, Color.White);
         note.OutlineColor = ScreenStyle.Outline;
 

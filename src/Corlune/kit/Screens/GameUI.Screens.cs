@@ -180,7 +180,10 @@ public sealed partial class GameUI
         foreach (var label in levelTexts)
         {
             if (label.IsAlive())
+            {
+                label.Language = Settings.LangCode;
                 label.Value = text;
+            }
         }
     }
 
