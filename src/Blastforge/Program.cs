@@ -22,7 +22,8 @@ int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
 bool control = false, showroom = false, headless = false, startupTime = false, music = true, occluder = false, splash = true;
 float tone = 0;
-string? screenshot = null, record = null, replayPath = null;
+string? screenshot = null, record = null, replayPath = null, levels = null, runs = null, jobs = null;
+bool each = false;
 (int, int)? windowAt = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -49,6 +50,18 @@ for (int i = 0; i < args.Length; i++)
             break;
         case "--record" when next.Length > 0:
             record = Path.GetFullPath(next); i++;
+            break;
+        case "--levels":
+            levels = next; i++;
+            break;
+        case "--runs":
+            runs = next; i++;
+            break;
+        case "--jobs":
+            jobs = next; i++;
+            break;
+        case "--each":
+            each = true;
             break;
         case "--replay" when next.Length > 0:
             replayPath = next; i++;
@@ -89,7 +102,7 @@ for (int i = 0; i < args.Length; i++)
         default:
             if (DeveloperSwitches.TryTake(args, ref i))
                 break;
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --no-splash, --occluder, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --no-splash, --occluder, --record FILE, --replay FILE, --headless, --levels N|A-B, --runs N, --jobs N, --each, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
             return 64;
     }
 }
@@ -102,6 +115,8 @@ if (!showroom)
         Console.Error.WriteLine(problem);
         return ReplayRun.BadFile;
     }
+    if (levels is not null || runs is not null || jobs is not null || each)
+        return LevelsCommand.Start(levels, runs, jobs, each, seed, record, headless, replay is not null);
     if (headless)
     {
         if (replay is null)
