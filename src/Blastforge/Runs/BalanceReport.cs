@@ -113,7 +113,7 @@ public static class BalanceReport
         IReadOnlyDictionary<int, (List<LevelResult> Runs, LevelResult? HandsOff)> played)
     {
         var table = new StringBuilder();
-        table.AppendLine("level  kind  won     time s  kills  shots  gun  hands-off");
+        table.AppendLine("level  kind  won     time s  kills  shots   gun  hands-off");
         var unwinnable = new List<int>();
         var trivial = new List<int>();
         foreach (var (level, (runs, still)) in played.OrderBy(p => p.Key))
@@ -125,7 +125,7 @@ public static class BalanceReport
             if (still is { Won: true })
                 trivial.Add(level + 1);
             table.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level + 1,5}  {(boss ? "boss" : ""),-4}  {won,3:0} %  {Mean(runs, r => r.Seconds),7:0.0}  {Mean(runs, r => r.Kills),5:0.0}  {Mean(runs, r => r.Shots),5:0}  {Mean(runs, r => r.Gun),3:0.0}  {Outcome(still)}"));
+                $"{level + 1,5}  {(boss ? "boss" : ""),-4}  {won,3:0} %  {Mean(runs, r => r.Seconds),7:0.0}  {Mean(runs, r => r.Kills),5:0.0}  {Mean(runs, r => r.Shots),5:0}  {Mean(runs, r => r.Gun),4:0.0}  {Outcome(still)}"));
         }
         output.Write(table.ToString());
         output.WriteLine($"unwinnable (no run won): {List(unwinnable)}");

@@ -24,7 +24,8 @@ public static class LevelsCommand
     /// The switches as the command line gave them (null where absent): checks they go together, then runs; the exit
     /// code (64 with one line on standard error for switches that do not).
     /// </summary>
-    public static int Start(string? levels, string? runs, string? jobs, bool each, int? seed, string? record, bool headless, bool replay)
+    public static int Start(string? levels, string? runs, string? jobs, bool each, int? seed, string? record, bool headless, bool replay,
+        TextWriter? output = null, TextWriter? errors = null)
     {
         string? problem = levels is null ? "--runs, --jobs and --each belong to --levels: give --levels too."
             : !headless ? "--levels plays with no window: add --headless."
@@ -35,10 +36,10 @@ public static class LevelsCommand
             problem = wrong;
         if (problem is not null)
         {
-            Console.Error.WriteLine(problem);
+            (errors ?? Console.Error).WriteLine(problem);
             return BadArguments;
         }
-        return Run(request!, Console.Out);
+        return Run(request!, output ?? Console.Out);
     }
 
     public static int Run(LevelsRequest request, TextWriter output)
