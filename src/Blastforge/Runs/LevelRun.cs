@@ -8,7 +8,8 @@ namespace Blastforge;
 /// The game scene on a headless host with a pilot at the controls, on a data folder of its own that starts at a
 /// chosen level: no window, no sound device, frames as fast as the CPU runs them. <see cref="PlayLevel"/> plays on
 /// until the next level ends. Errors the game logs are counted and printed, and the log is emptied after every
-/// level, so a long run holds no more than one level's lines.
+/// level, as is the phone stand-in's record of every vibration and bridge call (kept for tests to read), so a long
+/// run holds no more than one level's worth of either.
 /// </summary>
 public sealed class LevelRun : IDisposable
 {
@@ -82,6 +83,7 @@ public sealed class LevelRun : IDisposable
             Console.Error.WriteLine("error: " + entry.Message);
         }
         Host.Log.Clear();
+        AndroidDevice.Current.ClearRecord();
     }
 
     public void Dispose()

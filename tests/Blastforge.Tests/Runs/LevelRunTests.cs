@@ -19,7 +19,12 @@ public sealed class LevelRunTests
         using (var run = new LevelRun(level: 3, seed: 77, record: true))
         {
             for (int i = 0; i < 3; i++)
+            {
                 played.Add(run.PlayLevel());
+                // Kills buzz the phone stand-in; a run of hundreds of levels must not keep every call it made.
+                Assert.Empty(AndroidDevice.Current.Calls);
+                Assert.Empty(run.Host.Log.Entries);
+            }
             end = GameReplayTests.State();
             recording = run.Host.Recording!;
             Assert.Equal(0, run.Errors);
