@@ -8,6 +8,11 @@ public static partial class Input
     static bool drivenHeld;
     static byte drivenActions;
     static bool devicePressed;
+    // What the devices held when the driver took over a frame: their next edges are reckoned from it, not from the driver's.
+    static readonly bool[] deviceHeld = new bool[Buttons];
+    static readonly bool[] deviceKeyHeld = new bool[Enum.GetValues<KeyCode>().Length];
+    static readonly bool[] deviceActionHeld = new bool[Enum.GetValues<InputAction>().Length];
+    static bool drivenLastPoll;
 
     /// <summary>
     /// While set, the game's pointer, buttons, keys, actions and steering come from it and not from the devices (a
@@ -33,6 +38,16 @@ public static partial class Input
     /// </summary>
     public static bool DeviceAnyKeyDown => devicePressed;
 
+    static void RestoreDeviceState()
+    {
+        if (!drivenLastPoll)
+            return;
+        drivenLastPoll = false;
+        deviceHeld.CopyTo(held, 0);
+        deviceKeyHeld.CopyTo(keyHeld, 0);
+        deviceActionHeld.CopyTo(actionHeld, 0);
+    }
+
     static bool Any(bool[] bits)
     {
         foreach (var b in bits)
@@ -43,6 +58,10 @@ public static partial class Input
     static void ApplyDriver(IInputDriver from, ref Vector2 position)
     {
         var driven = from.Drive();
+        held.CopyTo(deviceHeld, 0);
+        keyHeld.CopyTo(deviceKeyHeld, 0);
+        actionHeld.CopyTo(deviceActionHeld, 0);
+        drivenLastPoll = true;
         Array.Clear(held);
         Array.Clear(down);
         Array.Clear(up);

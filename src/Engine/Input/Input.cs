@@ -103,6 +103,7 @@ public static partial class Input
     /// <summary>Turns the raw state into this frame's edges; the frame calls it first.</summary>
     internal static void Poll()
     {
+        RestoreDeviceState();
         Edges(rawButtons, pressedSincePoll, releasedSincePoll, held, down, up);
         Edges(rawKeys, keyPressedSincePoll, keyReleasedSincePoll, keyHeld, keyDown, keyUp);
         devicePressed = Any(down) || Any(keyDown);
@@ -140,7 +141,7 @@ public static partial class Input
         MousePosition = MouseDelta = Vector2.Zero;
         ResetActions();
         Driver = null;
-        devicePressed = false;
+        devicePressed = drivenLastPoll = false;
         Current = default;
     }
 }
