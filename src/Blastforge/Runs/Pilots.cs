@@ -6,8 +6,8 @@ namespace Blastforge;
 public static class Pilots
 {
     /// <summary>The pilot that plays each level as well as it can.</summary>
-    public static IPilot Attach(HeadlessHost host, GameSceneParts parts) => new StandInPilot(host, parts);
+    public static IPilot Attach(HeadlessHost host, GameSceneParts parts) => new AutoPlayerPilot(host);
 
     /// <summary>A pilot that presses Play on the bare gun and holds fire without ever steering: a level it wins is trivial.</summary>
-    public static IPilot HandsOff(HeadlessHost host, GameSceneParts parts) => new StandInPilot(host, parts, handsOff: true);
+    public static IPilot HandsOff(HeadlessHost host, GameSceneParts parts) => new HandsOffPilot(host, parts);
 }
