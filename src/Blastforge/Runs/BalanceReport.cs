@@ -8,8 +8,9 @@ namespace Blastforge;
 
 /// <summary>
 /// <c>--headless --levels A-B --runs N</c>: plays every level of the range N times, each run from a fresh data folder
-/// at that level, plus one hands-off run (<see cref="Pilots.HandsOff"/>), and prints a table per level (win rate,
-/// mean time, kills, shots and gun; boss levels marked) and which levels no run won or even the hands-off run won.
+/// at that level, plus a quarter as many hands-off runs (<see cref="Pilots.HandsOff"/>), and prints a table per level
+/// (win rate, mean time, kills, shots and gun; boss levels marked, hands-off wins counted) and which levels no run won
+/// (unwinnable) and which every hands-off run won (trivial: one lucky road is not enough to call a level that).
 /// </summary>
 /// <remarks>
 /// The game's state is static (the game controller, the single instances), so one process holds one game at a time:
@@ -27,7 +28,7 @@ public static class BalanceReport
         var clock = Stopwatch.StartNew();
         int seed = request.Seed ?? GameRandom.NewRunSeed();
         var levels = Enumerable.Range(request.First - 1, request.Count).ToArray();
-        var played = new ConcurrentDictionary<int, (List<LevelResult> Runs, LevelResult? HandsOff)>();
+        var played = new ConcurrentDictionary<int, (List<LevelResult> Runs, List<LevelResult> HandsOff)>();
         bool inProcess = request.Each || request.Jobs == 1;
         if (inProcess)
         {
@@ -40,9 +41,13 @@ public static class BalanceReport
                     if (request.Each)
                         output.WriteLine(runs[^1]);
                 }
-                var still = PlayOne(level, RunSeed(seed, level, request.Runs), handsOff: true);
-                if (request.Each)
-                    output.WriteLine(HandsOffPrefix + still);
+                var still = new List<LevelResult>();
+                for (int k = 0; k < HandsOffRuns(request); k++)
+                {
+                    still.Add(PlayOne(level, RunSeed(seed, level, request.Runs + k), handsOff: true));
+                    if (request.Each)
+                        output.WriteLine(HandsOffPrefix + still[^1]);
+                }
                 played[level] = (runs, still);
             }
             if (request.Each)
@@ -54,9 +59,11 @@ public static class BalanceReport
         }
         Print(output, request, played);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{request.Runs} runs of {request.Count} levels and a hands-off run of each in {clock.Elapsed.TotalSeconds:0.0} s of wall time, {(inProcess ? 1 : Math.Min(request.Jobs, levels.Length))} processes, seed {seed}"));
+            $"{request.Runs} runs and {HandsOffRuns(request)} hands-off of each of {request.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s of wall time, {(inProcess ? 1 : Math.Min(request.Jobs, levels.Length))} processes, seed {seed}"));
         return 0;
     }
+
+    static int HandsOffRuns(LevelsRequest request) => (request.Runs + 3) / 4;
 
     static int RunSeed(int seed, int level, int run) => unchecked(seed + level * 1009 + run * 7);
 
@@ -68,7 +75,7 @@ public static class BalanceReport
 
     /// <summary>Shares the levels among worker processes, the later (longer) levels first; false when one failed.</summary>
     static bool InWorkers(LevelsRequest request, int seed, int[] levels,
-        ConcurrentDictionary<int, (List<LevelResult> Runs, LevelResult? HandsOff)> played)
+        ConcurrentDictionary<int, (List<LevelResult> Runs, List<LevelResult> HandsOff)> played)
     {
         int failures = 0;
         var options = new ParallelOptions { MaxDegreeOfParallelism = request.Jobs };
@@ -80,16 +87,16 @@ public static class BalanceReport
                 start.ArgumentList.Add(arg);
             using var worker = Process.Start(start)!;
             var runs = new List<LevelResult>();
-            LevelResult? still = null;
+            var still = new List<LevelResult>();
             while (worker.StandardOutput.ReadLine() is { } line)
             {
                 if (line.StartsWith(HandsOffPrefix, StringComparison.Ordinal) && LevelResult.TryParse(line[HandsOffPrefix.Length..], out var h))
-                    still = h;
+                    still.Add(h);
                 else if (LevelResult.TryParse(line, out var r))
                     runs.Add(r);
             }
             worker.WaitForExit();
-            if (worker.ExitCode != 0 || runs.Count != request.Runs)
+            if (worker.ExitCode != 0 || runs.Count != request.Runs || still.Count != HandsOffRuns(request))
             {
                 Interlocked.Increment(ref failures);
                 Console.Error.WriteLine($"error: the worker for level {level + 1} ended with code {worker.ExitCode} after {runs.Count} of {request.Runs} runs");
@@ -110,7 +117,7 @@ public static class BalanceReport
     }
 
     static void Print(TextWriter output, LevelsRequest request,
-        IReadOnlyDictionary<int, (List<LevelResult> Runs, LevelResult? HandsOff)> played)
+        IReadOnlyDictionary<int, (List<LevelResult> Runs, List<LevelResult> HandsOff)> played)
     {
         var table = new StringBuilder();
         table.AppendLine("level  kind  won     time s  kills  shots   gun  hands-off");
@@ -122,17 +129,15 @@ public static class BalanceReport
             double won = runs.Count == 0 ? 0 : runs.Count(r => r.Won) * 100.0 / runs.Count;
             if (runs.Count > 0 && won == 0)
                 unwinnable.Add(level + 1);
-            if (still is { Won: true })
+            if (still.Count > 0 && still.All(r => r.Won))
                 trivial.Add(level + 1);
             table.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{level + 1,5}  {(boss ? "boss" : ""),-4}  {won,3:0} %  {Mean(runs, r => r.Seconds),7:0.0}  {Mean(runs, r => r.Kills),5:0.0}  {Mean(runs, r => r.Shots),5:0}  {Mean(runs, r => r.Gun),4:0.0}  {Outcome(still)}"));
+                $"{level + 1,5}  {(boss ? "boss" : ""),-4}  {won,3:0} %  {Mean(runs, r => r.Seconds),7:0.0}  {Mean(runs, r => r.Kills),5:0.0}  {Mean(runs, r => r.Shots),5:0}  {Mean(runs, r => r.Gun),4:0.0}  {still.Count(r => r.Won)}/{still.Count} won"));
         }
         output.Write(table.ToString());
         output.WriteLine($"unwinnable (no run won): {List(unwinnable)}");
-        output.WriteLine($"trivial (won hands-off: no gun built, no steering): {List(trivial)}");
+        output.WriteLine($"trivial (every hands-off run won: no gun built, no steering): {List(trivial)}");
     }
-
-    static string Outcome(LevelResult? still) => still is { } r ? r.Outcome.ToString().ToLowerInvariant() : "-";
 
     static double Mean(List<LevelResult> runs, Func<LevelResult, double> of) => runs.Count == 0 ? 0 : runs.Average(of);
 

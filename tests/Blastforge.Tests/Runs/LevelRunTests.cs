@@ -101,11 +101,11 @@ public sealed class LevelRunTests
         Assert.True(code == 0, errors);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
         Assert.Equal("level  kind  won     time s  kills  shots   gun  hands-off", lines[0]);
-        Assert.Matches(@"^    4        +\d+ %  +[0-9.]+  +[0-9.]+  +\d+  +[0-9.]+  (won|lost|unfinished)$", lines[1]);
+        Assert.Matches(@"^    4        +\d+ %  +[0-9.]+  +[0-9.]+  +\d+  +[0-9.]+  [01]/1 won$", lines[1]);
         Assert.Matches(@"^    5  boss  +\d+ %", lines[2]);
         Assert.StartsWith("unwinnable (no run won): ", lines[3]);
-        Assert.StartsWith("trivial (won hands-off: no gun built, no steering): ", lines[4]);
-        Assert.Matches(@"^2 runs of 2 levels and a hands-off run of each in [0-9.]+ s of wall time, 2 processes, seed 4$", lines[5]);
+        Assert.StartsWith("trivial (every hands-off run won: no gun built, no steering): ", lines[4]);
+        Assert.Matches(@"^2 runs and 1 hands-off of each of 2 levels in [0-9.]+ s of wall time, 2 processes, seed 4$", lines[5]);
     }
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Blastforge.dll");
