@@ -30,6 +30,7 @@ public static class BalanceReport
         var levels = Enumerable.Range(request.First - 1, request.Count).ToArray();
         var played = new ConcurrentDictionary<int, (List<LevelResult> Runs, List<LevelResult> HandsOff)>();
         bool inProcess = request.Each || request.Jobs == 1;
+        int errors = 0;
         if (inProcess)
         {
             foreach (int level in levels)
@@ -37,21 +38,21 @@ public static class BalanceReport
                 var runs = new List<LevelResult>();
                 for (int k = 0; k < request.Runs; k++)
                 {
-                    runs.Add(PlayOne(level, RunSeed(seed, level, k), handsOff: false));
+                    runs.Add(PlayOne(level, RunSeed(seed, level, k), handsOff: false, ref errors));
                     if (request.Each)
                         output.WriteLine(runs[^1]);
                 }
                 var still = new List<LevelResult>();
                 for (int k = 0; k < HandsOffRuns(request); k++)
                 {
-                    still.Add(PlayOne(level, RunSeed(seed, level, request.Runs + k), handsOff: true));
+                    still.Add(PlayOne(level, RunSeed(seed, level, request.Runs + k), handsOff: true, ref errors));
                     if (request.Each)
                         output.WriteLine(HandsOffPrefix + still[^1]);
                 }
                 played[level] = (runs, still);
             }
             if (request.Each)
-                return 0;
+                return errors > 0 ? LevelsCommand.Failed : 0;
         }
         else if (!InWorkers(request, seed, levels, played))
         {
@@ -60,17 +61,19 @@ public static class BalanceReport
         Print(output, request, played);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{request.Runs} runs and {HandsOffRuns(request)} hands-off of each of {request.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s of wall time, {(inProcess ? 1 : Math.Min(request.Jobs, levels.Length))} processes, seed {seed}"));
-        return 0;
+        return errors > 0 ? LevelsCommand.Failed : 0;
     }
 
     static int HandsOffRuns(LevelsRequest request) => (request.Runs + 3) / 4;
 
     static int RunSeed(int seed, int level, int run) => unchecked(seed + level * 1009 + run * 7);
 
-    static LevelResult PlayOne(int level, int seed, bool handsOff)
+    static LevelResult PlayOne(int level, int seed, bool handsOff, ref int errors)
     {
         using var run = new LevelRun(level, seed, handsOff: handsOff);
-        return run.PlayLevel();
+        var result = run.PlayLevel();
+        errors += run.Errors;
+        return result;
     }
 
     /// <summary>Shares the levels among worker processes, the later (longer) levels first; false when one failed.</summary>
