@@ -17,7 +17,7 @@ public static class LevelsCommand
     /// <summary>Exit code for switches that do not go together (as for any unknown switch).</summary>
     public const int BadArguments = 64;
 
-    /// <summary>The level after which the heap is first measured.</summary>
+    /// <summary>How many levels a row plays before the heap is first measured.</summary>
     public const int HeapBaseLevel = 10;
 
     /// <summary>
@@ -63,7 +63,7 @@ public static class LevelsCommand
                 if (played + 1 == HeapBaseLevel)
                 {
                     baseHeap = Heap();
-                    output.WriteLine($"heap after level {HeapBaseLevel}: {Megabytes(baseHeap.Value)}");
+                    output.WriteLine($"heap after {HeapBaseLevel} levels: {Megabytes(baseHeap.Value)}");
                 }
                 if (result.Outcome == LevelOutcome.Unfinished)
                 {
@@ -82,7 +82,7 @@ public static class LevelsCommand
         {
             long last = Heap();
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"heap after level {played}: {Megabytes(last)} ({(last - first) * 100.0 / first:+0.0;-0.0} % on level {HeapBaseLevel})"));
+                $"heap after {played} levels: {Megabytes(last)} ({(last - first) * 100.0 / first:+0.0;-0.0} % on {HeapBaseLevel} levels)"));
         }
         if (request.Record is { } path)
         {

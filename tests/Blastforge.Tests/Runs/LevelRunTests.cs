@@ -49,6 +49,31 @@ public sealed class LevelRunTests
     }
 
     [Fact]
+    public void A_row_recorded_from_the_command_line_prints_the_same_lines_when_replayed()
+    {
+        var folder = Directory.CreateTempSubdirectory("blastforge-levels-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "row" + ReplayFile.Extension);
+            var (code, output, errors) = ChildProcess.Run("dotnet", [GameDll, "--headless", "--levels", "2", "--seed", "8", "--record", file], timeoutMs: 120000);
+            Assert.True(code == 0, errors);
+            var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+            Assert.Equal(3, lines.Length);
+            Assert.All(lines[..2], l => Assert.True(LevelResult.TryParse(l, out _), l));
+            Assert.StartsWith("level 1: ", lines[0]);
+            Assert.Matches($@"^recorded 2 levels to {System.Text.RegularExpressions.Regex.Escape(file)}: \d+ frames$", lines[2]);
+
+            (code, var replayed, errors) = ChildProcess.Run("dotnet", [GameDll, "--headless", "--replay", file], timeoutMs: 120000);
+            Assert.True(code == 0, errors);
+            Assert.Equal(lines[..2], replayed.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).Take(2));
+        }
+        finally
+        {
+            WindowEnvironment.RemoveFolder(folder);
+        }
+    }
+
+    [Fact]
     public void Every_line_reads_back_as_the_result_it_was_made_from()
     {
         LevelResult[] results =
