@@ -70,10 +70,20 @@ public static class BalanceReport
 
     static LevelResult PlayOne(int level, int seed, bool handsOff, ref int errors)
     {
-        using var run = new LevelRun(level, seed, handsOff: handsOff);
-        var result = run.PlayLevel();
-        errors += run.Errors;
-        return result;
+        try
+        {
+            using var run = new LevelRun(level, seed, handsOff: handsOff);
+            var result = run.PlayLevel();
+            errors += run.Errors;
+            return result;
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            // One broken run costs its own line, not the rest of the report.
+            Console.Error.WriteLine($"error: level {level + 1} (seed {seed}) failed: {failure.GetType().Name}: {failure.Message}");
+            errors++;
+            return new LevelResult(level, LevelOutcome.Unfinished, 0f, 0, 0, 0);
+        }
     }
 
     /// <summary>Shares the levels among worker processes, the later (longer) levels first; false when one failed.</summary>
