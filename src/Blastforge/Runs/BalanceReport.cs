@@ -75,7 +75,8 @@ public static class BalanceReport
             using var run = new LevelRun(level, seed, handsOff: handsOff);
             var result = run.PlayLevel();
             errors += run.Errors;
-            return result;
+            // Taken as its printed line, as a worker's result is read back, so the table is the same in one process or many.
+            return LevelResult.TryParse(result.ToString(), out var line) ? line : result;
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
