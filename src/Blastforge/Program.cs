@@ -5,9 +5,11 @@ using Velmora.GameKit;
 
 // The window opens the splash, then the game scene at the stored level (the board over the car, then the road,
 // traffic and the finish or the boss); --no-splash opens the game scene at once, --showroom the renderer's showroom.
-// --record FILE writes a replay of the run when it ends (the game scene without the splash); --replay FILE plays one back in the
+// --demo lets the game play itself, level after level, on a data folder of its own, until a key or click hands it
+// over to the player on their own saves (AttractMode). --record FILE writes a replay of the run when it ends (the game scene without the splash); --replay FILE plays one back in the
 // window (on a data folder of its own), or with --headless as fast as possible with no window; --seed N
-// starts the run's randomness from N. Developer switches (used by the window tests and the benchmark):
+// starts the run's randomness from N. --headless --levels N plays N levels with the autopilot, --runs N makes a
+// balance report of them (LevelsCommand). Developer switches (used by the window tests and the benchmark):
 // --frames N quits after N frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --occluder stands a wall in front of the 3D label, --tone HZ plays a test tone (all three showroom
@@ -20,9 +22,10 @@ using Velmora.GameKit;
 // songs unmade.
 int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
-bool control = false, showroom = false, headless = false, startupTime = false, music = true, occluder = false, splash = true;
+bool control = false, showroom = false, headless = false, demo = false, startupTime = false, music = true, occluder = false, splash = true;
 float tone = 0;
-string? screenshot = null, record = null, replayPath = null;
+string? screenshot = null, record = null, replayPath = null, levels = null, runs = null, jobs = null;
+bool each = false;
 (int, int)? windowAt = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -47,8 +50,23 @@ for (int i = 0; i < args.Length; i++)
         case "--headless":
             headless = true;
             break;
+        case "--demo":
+            demo = true;
+            break;
         case "--record" when next.Length > 0:
             record = Path.GetFullPath(next); i++;
+            break;
+        case "--levels":
+            levels = next; i++;
+            break;
+        case "--runs":
+            runs = next; i++;
+            break;
+        case "--jobs":
+            jobs = next; i++;
+            break;
+        case "--each":
+            each = true;
             break;
         case "--replay" when next.Length > 0:
             replayPath = next; i++;
@@ -89,7 +107,7 @@ for (int i = 0; i < args.Length; i++)
         default:
             if (DeveloperSwitches.TryTake(args, ref i))
                 break;
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --no-splash, --occluder, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --no-splash, --occluder, --record FILE, --replay FILE, --headless, --levels N|A-B, --runs N, --jobs N, --each, --demo, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
             return 64;
     }
 }
@@ -102,26 +120,38 @@ if (!showroom)
         Console.Error.WriteLine(problem);
         return ReplayRun.BadFile;
     }
+    if (levels is not null || runs is not null || jobs is not null || each)
+        return LevelsCommand.Start(levels, runs, jobs, each, seed, record, headless, replay is not null);
     if (headless)
     {
         if (replay is null)
         {
-            Console.Error.WriteLine("--headless plays a replay: give it --replay FILE.");
+            Console.Error.WriteLine("--headless plays a replay or a row of levels: give it --replay FILE or --levels N.");
             return 64;
         }
         return ReplayRun.Headless(replay, replayPath!);
     }
+    if (demo && (replay is not null || record is not null))
+    {
+        Console.Error.WriteLine("--demo plays on a data folder of its own and hands over to your saves: it cannot be recorded or replayed.");
+        return 64;
+    }
     if (control)
         ProbeCommands.Listen();
     using var replayFolder = replay is null ? null : RunFolder.StartingAt(replay.Level);
-    var game = GameScene.Definition(built: control ? parts => new Engine.GameObject("Probe").AddComponent<GameProbe>().parts = parts : null, music: music);
+    using var demoFolder = demo ? RunFolder.StartingAt(0) : null;
+    Action<GameSceneParts>? built = control ? parts => new Engine.GameObject("Probe").AddComponent<GameProbe>().parts = parts : null;
+    if (demoFolder is not null)
+        built += AttractMode.Join(demoFolder.Path, playerFolder: null);
+    var game = GameScene.Definition(built: built, music: music);
     // A replay is of the game scene alone, so a run that records one opens it at once too.
-    Engine.SceneDefinition[] scenes = splash && replay is null && record is null ? [SplashScene.Definition(music), game] : [game];
+    // The demo opens on the road at once too, and the player it hands over to finds the start screen.
+    Engine.SceneDefinition[] scenes = splash && replay is null && record is null && !demo ? [SplashScene.Definition(music), game] : [game];
     return DesktopHost.Run(new DesktopHostOptions
     {
         Icon = GameIcon.Draw,
         Replay = replay,
-        DataPath = replayFolder?.Path,
+        DataPath = replayFolder?.Path ?? demoFolder?.Path,
         RecordPath = record,
         RandomSeed = seed,
         LevelAtStart = () => GameController.LevelIndex,

@@ -5,7 +5,7 @@ namespace Blastforge;
 
 /// <summary>
 /// Plays a replay file with no window and no sound device, as fast as the CPU allows, on a data folder of its own,
-/// and prints one line on how it ended. Reading the file, and refusing one that cannot be played, happens here too.
+/// and prints a line for every level that ended in it (as the level runner does) and one on how it ended. Reading the file, and refusing one that cannot be played, happens here too.
 /// </summary>
 public static class ReplayRun
 {
@@ -33,7 +33,11 @@ public static class ReplayRun
         using var folder = RunFolder.StartingAt(replay.Level);
         using var host = new HeadlessHost(new HostOptions
         {
-            Scenes = [GameScene.Definition(built: p => parts = p)],
+            Scenes = [GameScene.Definition(built: p =>
+            {
+                parts = p;
+                LevelWatch.AddTo(level => Console.WriteLine(level));
+            })],
             StartupAssemblies = GameScene.StartupAssemblies,
             RegisterContent = GameScene.RegisterContent,
             DataPath = folder.Path,

@@ -63,7 +63,12 @@ internal sealed partial class Runtime
     {
         Scheduler.RunEndOfFrame();
         ProcessDestroyQueue();
-        if (pendingLoad is { } load)
+        if (pendingStartOver is { } over)
+        {
+            pendingStartOver = null;
+            StartOver(over.DataFolder, over.Scene);
+        }
+        else if (pendingLoad is { } load)
         {
             if (pendingLoadFrames > 0)
             {

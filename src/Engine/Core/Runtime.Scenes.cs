@@ -39,6 +39,25 @@ internal sealed partial class Runtime
         pendingLoadFrames = immediate ? 0 : 3;
     }
 
+    public void RequestStartOver(string? dataFolder, int buildIndex) => pendingStartOver = (dataFolder, buildIndex);
+
+    // The start-up stages that read the data folder, in their order, with the objects that survive scene loads kept.
+    void StartOver(string? dataFolder, int buildIndex)
+    {
+        if (pendingLoad is { } waiting)
+            replacedLoads.Add(waiting);
+        pendingLoad = null;
+        if (dataFolder is null)
+            Application.ResetPersistentDataPath();
+        else
+            Application.PersistentDataPath = dataFolder;
+        StartupHooks.Run(StartupStage.BeforeFirstScene, startupAssemblies);
+        SwitchScene(buildIndex);
+        StartupHooks.Run(StartupStage.AfterFirstSceneLoad, startupAssemblies);
+        foreach (var replaced in TakeReplacedLoads())
+            replaced.Complete();
+    }
+
     /// <summary>Loads replaced so far; ones a builder replaces during this switch wait for the next.</summary>
     SceneLoadHandle[] TakeReplacedLoads()
     {

@@ -35,6 +35,8 @@ internal sealed partial class Runtime
     SceneLoadHandle? pendingLoad;
     readonly List<SceneLoadHandle> replacedLoads = new();
     int pendingLoadFrames;
+    IReadOnlyList<Assembly> startupAssemblies = [];
+    (string? DataFolder, int Scene)? pendingStartOver;
 
     public static Runtime? Current { get; private set; }
 
@@ -75,6 +77,7 @@ internal sealed partial class Runtime
     /// </summary>
     public void StartUp(IReadOnlyList<Assembly> hookAssemblies, int firstScene)
     {
+        startupAssemblies = hookAssemblies;
         StartupHooks.Run(StartupStage.AfterCodeLoad, hookAssemblies);
         StartupHooks.Run(StartupStage.BeforeFirstScene, hookAssemblies);
         if (firstScene >= 0 && firstScene < SceneManager.SceneCountInBuildSettings)

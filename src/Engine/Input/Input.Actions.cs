@@ -67,6 +67,7 @@ public static partial class Input
     static void PollActions()
     {
         Edges(actionRaw, actionPressedSincePoll, actionReleasedSincePoll, actionHeld, actionDown, actionUp);
+        devicePressed |= Any(actionDown);
         float keys = ActionBindings.KeySteer(static k => rawKeys[(int)k]);
         SteerAxis = ActionBindings.Combine(ActionBindings.Combine(keys, ActionBindings.PadSteer(gamepad)), scriptedSteer);
         if (playedFrame is { } played)

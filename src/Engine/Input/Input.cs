@@ -103,10 +103,14 @@ public static partial class Input
     /// <summary>Turns the raw state into this frame's edges; the frame calls it first.</summary>
     internal static void Poll()
     {
+        RestoreDeviceState();
         Edges(rawButtons, pressedSincePoll, releasedSincePoll, held, down, up);
         Edges(rawKeys, keyPressedSincePoll, keyReleasedSincePoll, keyHeld, keyDown, keyUp);
+        devicePressed = Any(down) || Any(keyDown);
         var position = rawPosition;
         PollActions();
+        if (playedFrame is null && driver is { } from)
+            ApplyDriver(from, ref position);
         if (TakePlayedFrame() is { } played)
         {
             // A replayed frame stands in for the devices: what they did meanwhile is dropped, not saved for later.
@@ -136,6 +140,8 @@ public static partial class Input
         rawPosition = lastPosition = Vector2.Zero;
         MousePosition = MouseDelta = Vector2.Zero;
         ResetActions();
+        Driver = null;
+        devicePressed = drivenLastPoll = false;
         Current = default;
     }
 }

@@ -28,6 +28,19 @@ public static class SceneManager
 
     public static void LoadScene(string name) => LoadScene(IndexOf(name));
 
+    /// <summary>
+    /// At the end of this frame, starts the run over on another data folder (null: the user's own): the data folder
+    /// changes, the start-up hooks that come before the first scene run again, the scene loads (objects kept across
+    /// scene loads stay), then the hooks that come after the first scene. What was loaded from the old folder is
+    /// read afresh from the new one. What the game still holds to write (a buffer of reports) it must write before
+    /// asking, or it lands in the new folder. A scene load asked for meanwhile is dropped.
+    /// </summary>
+    public static void StartOver(string? dataFolder, int buildIndex)
+    {
+        CheckIndex(buildIndex);
+        Runtime.Require().RequestStartOver(dataFolder, buildIndex);
+    }
+
     public static SceneLoadHandle LoadSceneAsync(int buildIndex)
     {
         CheckIndex(buildIndex);

@@ -32,7 +32,7 @@ public sealed class GameReplayTests
     }
 
     /// <summary>Everything on the road, positions to the bit.</summary>
-    static string State()
+    internal static string State()
     {
         var lines = new List<string> { $"state {GameController.GameState} level {GameController.LevelIndex}" };
         foreach (var car in Movable.Movables.OrderBy(m => m.Transform.Position.Z))

@@ -136,7 +136,7 @@ public sealed class ScreensWindowTests
         Thread.Sleep(100);
     }
 
-    static string WindowName()
+    internal static string WindowName()
     {
         var (_, window, _) = ChildProcess.Run("xdotool", ["search", "--onlyvisible", "--name", WindowEnvironment.TitlePattern]);
         var (_, name, _) = ChildProcess.Run("xprop", ["-id", window.Split('\n')[0].Trim(), "_NET_WM_NAME"]);

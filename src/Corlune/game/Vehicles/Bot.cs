@@ -63,7 +63,10 @@ public class Bot : Movable
     {
         base.Kill();
         if (GameController.GameState == GameStates.Game && lastHit == Teams.Player)
+        {
             Haptic.Vibrate(10, 10, IosImpact.Light);
+            LevelTally.Kill();
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

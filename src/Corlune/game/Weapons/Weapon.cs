@@ -76,10 +76,12 @@ public class Weapon : Behaviour
         if (!projectile.IsAlive() || !muzzle.IsAlive())
             return;
         var shot = Instantiate(projectile, muzzle.Position, muzzle.Rotation);
+        var team = movable.IsAlive() ? movable.team : Teams.Player;
         if (movable.IsAlive())
-            shot.Set(movable.team, damage, movable.velocity, movable.coll);
+            shot.Set(team, damage, movable.velocity, movable.coll);
         else
-            shot.Set(Teams.Player, damage, 0f, null);
+            shot.Set(team, damage, 0f, null);
+        LevelTally.Shot(team);
         float r = GameRandom.Range(-spread, spread);
         shot.Transform.Forward = Vector3.Normalize(shot.Transform.Forward + new Vector3(r, 0f, 0f));
         var flash = EffectSpawner.Spawn(effect, muzzle.Position, muzzle.Rotation);
