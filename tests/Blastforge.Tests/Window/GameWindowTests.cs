@@ -58,9 +58,13 @@ public sealed class GameWindowTests
         var mouse = ProbeMouse.OnDisplay(game);
         game.WriteLine("play");
         Probe.AwaitScreen(game, "Game", "hud");
+        // Steering follows the pixels moved in each frame, so the slower the frames the further a drag takes the car:
+        // the drag goes on only until the car is well right of the centre, while the centre is still in the picture.
         var from = new Vector2(200, 520);
-        mouse.Drag(from, from + new Vector2(140, 0), steps: 14, release: false);
-        Probe.PlayFor(game, 0.5);
+        mouse.MoveTo(from);
+        mouse.Press();
+        for (int step = 1; step <= 14 && Look(game, null).X <= 0.8f; step++)
+            mouse.MoveTo(from + new Vector2(10 * step, 0));
         var state = Look(game, path);
         mouse.Release();
         game.WriteLine("quit");
@@ -89,7 +93,10 @@ public sealed class GameWindowTests
         WindowEnvironment.RequireTools("xdotool");
         var dir = WindowEnvironment.NewTempFolder("game-traffic");
         var path = Path.Combine(dir, "traffic.png");
-        var state = PlayAndShoot(dir, level: 6, skipTo: null, firing: 3500, path);
+        // The gun fires once a frame at most and every shot that hits a car ends there: the picture is taken when the
+        // game shows a label on the road and more than two shots in flight.
+        var state = PlayAndShoot(dir, level: 6, skipTo: null, firing: 3500, path,
+            until: s => s.Shots.Count > 2 && s.Labels.Any(l => l.At.Y is > 60 and < 700));
 
         Assert.Equal("Game", state.Name);
         var shot = Screenshot.Load(path);
@@ -115,7 +122,8 @@ public sealed class GameWindowTests
         var dir = WindowEnvironment.NewTempFolder("game-boss");
         var path = Path.Combine(dir, "boss.png");
         // Straight to just short of the boss, which cruises on from z = 150.
-        var state = PlayAndShoot(dir, level: 4, skipTo: 110f, firing: 2500, path);
+        // A hit whitens the boss for a moment: its paint shows in a picture between hits.
+        var state = PlayAndShoot(dir, level: 4, skipTo: 110f, firing: 2500, path, until: s => !s.BossLit);
 
         Assert.Equal("Game", state.Name);
         Assert.NotNull(state.Boss);
@@ -133,9 +141,9 @@ public sealed class GameWindowTests
     /// <summary>
     /// Starts the game at a stored level, builds the best gun the board offers, plays (from z = <paramref name="skipTo"/>
     /// when given) holding the mouse down for <paramref name="firing"/> ms of game time, then takes the picture and the
-    /// state in one frame.
+    /// state in one frame, again until the state shows what <paramref name="until"/> asks for when given.
     /// </summary>
-    static GameState PlayAndShoot(string dir, int level, float? skipTo, int firing, string path)
+    static GameState PlayAndShoot(string dir, int level, float? skipTo, int firing, string path, Func<GameState, bool>? until = null)
     {
         RunFolder.StoreLevel(Path.Combine(dir, "data", "Blastforge"), level);
         using var game = StartGame(dir, out _);
@@ -150,7 +158,7 @@ public sealed class GameWindowTests
         mouse.MoveTo(new Vector2(270, 560));
         mouse.Press();
         Probe.PlayFor(game, firing / 1000.0);
-        var state = Look(game, path);
+        var state = Probe.Until(() => Look(game, path), until ?? (_ => true), "a picture of the asked moment", 10000);
         mouse.Release();
         game.WriteLine("quit");
         Assert.Equal(0, game.WaitForExit(20000));
@@ -186,16 +194,18 @@ public sealed class GameWindowTests
         return game;
     }
 
-    sealed record GameState(string Name, float X, Vector2 Car, Vector2 Centre, List<(string Text, Vector2 At)> Labels, List<Vector2> Shots, Vector2? Boss);
+    sealed record GameState(string Name, float X, Vector2 Car, Vector2 Centre, List<(string Text, Vector2 At)> Labels, List<Vector2> Shots, Vector2? Boss, bool BossLit);
 
-    /// <summary>The picture and the state it shows, taken in the same frame.</summary>
-    static GameState Look(ChildProcess game, string path)
+    /// <summary>The picture (when a path is given) and the state it shows, taken in the same frame.</summary>
+    static GameState Look(ChildProcess game, string? path)
     {
-        game.WriteLine("shot " + path + Blastforge.ProbeCommands.Separator + "state");
-        game.Expect(l => l == "shot done", "the screenshot " + path);
+        game.WriteLine(path is null ? "state" : "shot " + path + Blastforge.ProbeCommands.Separator + "state");
+        if (path is not null)
+            game.Expect(l => l == "shot done", "the screenshot " + path);
         var state = game.Expect(l => l.StartsWith("state ", StringComparison.Ordinal), "the game's state").Split(' ');
         Vector2 car = new(float.NaN), centre = new(float.NaN);
         Vector2? boss = null;
+        bool lit = false;
         var labels = new List<(string, Vector2)>();
         var shots = new List<Vector2>();
         // The report ends with its boss line.
@@ -208,10 +218,10 @@ public sealed class GameWindowTests
                 case ["centre", ..]: centre = Point(line, 1); break;
                 case ["label", ..]: labels.Add((line[1], Point(line, 2))); break;
                 case ["shot", ..]: shots.Add(Point(line, 1)); break;
-                case ["boss", _, _]: boss = Point(line, 1); break;
+                case ["boss", _, _, ..]: boss = Point(line, 1); lit = line is [.., "lit"]; break;
             }
         }
-        return new GameState(state[1], Parse(state[2]), car, centre, labels, shots, boss);
+        return new GameState(state[1], Parse(state[2]), car, centre, labels, shots, boss, lit);
     }
 
     static IEnumerable<(int X, int Y)> Around(Screenshot shot, Vector2 at, int radius)

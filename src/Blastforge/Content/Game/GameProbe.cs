@@ -13,9 +13,11 @@ namespace Blastforge;
 /// as the keyboard does ("built VALUE"); "play" starts the level; "next" goes on after it; "skip Z" puts the player's
 /// car at z = Z up the road (traffic right there goes); "state" prints "state STATE X Z" (the car's place), then "car X Y" and "centre X Y"
 /// (where the car and the road's centre line beside it appear), "label TEXT X Y" for every label shown over a car,
-/// "shots N" and "shot X Y" for each shot in flight (these only while the car is there), and last "boss X Y" or "boss none";
+/// "shots N" and "shot X Y" for each shot in flight (these only while the car is there), and last "boss X Y" ("boss X Y lit"
+/// while a hit whitens it) or "boss none";
 /// "screen" prints "screen NAME settled|moving" (the screen on top: start, hud, end, pause or none, and whether it has
-/// faded in); "pointer" and "frame" as every probe (see <see cref="ProbeCommands"/>), and several commands on one line
+/// faded in); "music" prints "music playing" once the songs are made and one plays, else "music waiting"; "pointer",
+/// "frame" and "time" as every probe (see <see cref="ProbeCommands"/>), and several commands on one line
 /// run in one frame; "quit" quits. However the run ends, it prints the board's last "value" and "placed" lines (as the board's probe).
 /// </summary>
 public sealed class GameProbe : Behaviour
@@ -67,6 +69,9 @@ public sealed class GameProbe : Behaviour
                     break;
                 case "where":
                     BoardProbe.Announce(parts.Board);
+                    break;
+                case "music":
+                    Console.WriteLine(MusicManager.Playing ? "music playing" : "music waiting");
                     break;
                 case "screen":
                     Console.WriteLine("screen " + Showing(parts.Screens));
@@ -172,7 +177,7 @@ public sealed class GameProbe : Behaviour
         }
         // Always the last line, so a reader knows the report is whole.
         if (LevelController.instance?.LevelType == LevelTypes.Boss && Enemy.Instance is { } boss && boss.IsAlive() && Camera.Main is { } view)
-            BoardProbe.Print($"boss {BoardProbe.Window(view.WorldToScreenPoint(boss.Transform.Position + new Vector3(0, 1.5f, 0)))}");
+            BoardProbe.Print($"boss {BoardProbe.Window(view.WorldToScreenPoint(boss.Transform.Position + new Vector3(0, 1.5f, 0)))}{(boss.GetComponentInChildren<HitFlash>() is { Lit: true } ? " lit" : "")}");
         else
             Console.WriteLine("boss none");
     }
