@@ -76,7 +76,9 @@ public sealed class GameWindowTests
         var shot = Screenshot.Load(path);
         var orange = Around(shot, state.Car, 60).Count(p => IsCarOrange(shot.At(p.X, p.Y)));
         Assert.True(orange > 800, $"{orange} orange pixels round the car at {state.Car}");
-        Assert.True(IsAsphalt(shot.At(state.Centre)), $"road at its centre: {shot.At(state.Centre)}");
+        // The centre line is dashed, and where the car stands may be a dash: the road lies either side of it.
+        foreach (var side in new[] { state.Centre - new Vector2(16, 0), state.Centre + new Vector2(16, 0) })
+            Assert.True(IsAsphalt(shot.At(side)), $"road beside its centre at {side}: {shot.At(side)}");
         Copy(path, "game-play-steered-right.png");
         WindowEnvironment.RemoveFolder(dir);
     }
