@@ -160,7 +160,7 @@ public sealed class GameWindowTests
         mouse.MoveTo(new Vector2(270, 560));
         mouse.Press();
         Probe.PlayFor(game, firing / 1000.0);
-        var state = Probe.Until(() => Look(game, path), until ?? (_ => true), "a picture of the asked moment", 10000);
+        var state = Probe.Until(() => Look(game, path), until ?? (_ => true), "the moment for the picture", 10000);
         mouse.Release();
         game.WriteLine("quit");
         Assert.Equal(0, game.WaitForExit(20000));
@@ -196,7 +196,11 @@ public sealed class GameWindowTests
         return game;
     }
 
-    sealed record GameState(string Name, float X, Vector2 Car, Vector2 Centre, List<(string Text, Vector2 At)> Labels, List<Vector2> Shots, Vector2? Boss, bool BossLit);
+    sealed record GameState(string Name, float X, Vector2 Car, Vector2 Centre, List<(string Text, Vector2 At)> Labels, List<Vector2> Shots, Vector2? Boss, bool BossLit)
+    {
+        public override string ToString() =>
+            $"state {Name}, car at x = {X} on screen at {Car}, labels [{string.Join(", ", Labels.Select(l => $"{l.Text} at {l.At}"))}], {Shots.Count} shots, boss {(Boss is { } b ? $"at {b}{(BossLit ? " lit" : "")}" : "none")}";
+    }
 
     /// <summary>The picture (when a path is given) and the state it shows, taken in the same frame.</summary>
     static GameState Look(ChildProcess game, string? path)
