@@ -47,8 +47,9 @@ sealed class BoardOnScreen : IDisposable
         Game.Expect(l => { announced.Add(l.Split(' ')); return l == "ready"; }, "the board's announcement (\"ready\")", 60000);
 
     /// <summary>
-    /// Waits until X has the window at <paramref name="size"/> and the game draws at that size, then holds the
-    /// announcement made at it: a resize reaches the game a frame or more after X has made it.
+    /// Waits until X has the window at <paramref name="size"/>, the game has taken that size and a frame drawn at it is
+    /// on the screen, then holds the announcement made at it: a resize reaches the game a frame or more after X has made
+    /// it, and the game announces its new size before it has shown the frame drawn at it.
     /// </summary>
     public void AwaitSize(Vector2 size)
     {
@@ -59,6 +60,7 @@ sealed class BoardOnScreen : IDisposable
             var game = Line("screen");
             return (Window: Screen.GameWindow().Size, Game: new Vector2(Number(game[1]), Number(game[2])));
         }, seen => seen == (size, new Vector2(viewport.Width, viewport.Height)), $"a window of {size} with the game at {viewport.Width} x {viewport.Height}");
+        Probe.Frames(Game);
     }
 
     /// <summary>The real mouse over the game, each step awaited until the game has seen it (see <see cref="ProbeMouse"/>).</summary>
