@@ -168,7 +168,7 @@ if (!showroom)
 }
 
 if (control)
-    ShowroomProbe.ListenForQuit();
+    ProbeCommands.Listen();
 return DesktopHost.Run(new DesktopHostOptions
 {
     Icon = GameIcon.Draw,

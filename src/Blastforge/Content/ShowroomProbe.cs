@@ -5,35 +5,27 @@ namespace Blastforge;
 
 /// <summary>
 /// For tests driving the real window: says "ready" once the first frame is on the screen, quits when
-/// "quit" arrives on standard input, and reports the 3D resolution factors ("scale W H") and where the draggable
-/// image ended up.
+/// "quit" arrives on standard input (see <see cref="ProbeCommands"/>, which also answers "pointer" and "frame"), and
+/// reports the 3D resolution factors ("scale W H") and where the draggable image ended up.
 /// </summary>
 public sealed class ShowroomProbe : Behaviour
 {
-    static volatile bool quitAsked;
     int frames;
-
-    /// <summary>Reads standard input on a background thread; the engine itself stays on the main thread.</summary>
-    public static void ListenForQuit()
-    {
-        var reader = new Thread(() =>
-        {
-            string? line;
-            while ((line = Console.In.ReadLine()) != null)
-                if (line.Trim() == "quit")
-                    break;
-            quitAsked = true;
-        }) { IsBackground = true, Name = "showroom stdin" };
-        reader.Start();
-    }
 
     protected override void Update()
     {
         frames++;
         if (frames == 2)
             Console.WriteLine("ready");
-        if (quitAsked)
-            Application.Quit();
+        while (ProbeCommands.TryTake(out var command))
+        {
+            if (command == "quit")
+            {
+                Application.Quit();
+                return;
+            }
+            ProbeCommands.TryAnswer(command);
+        }
     }
 
     protected override void OnApplicationQuit()

@@ -12,22 +12,23 @@ public sealed class BoardKeysWindowTests
         WindowEnvironment.RequireTools("xdotool");
         var dir = WindowEnvironment.NewTempFolder("board-keys");
         using var game = ChildProcess.Game(["--no-splash", "--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
-        Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the board never drew a frame: " + game.ErrorText);
+        game.Expect(l => l == "ready", "the board's first frames (\"ready\")", 60000);
         WindowOrigin();
         Xdo("search", "--name", WindowEnvironment.TitlePattern, "windowfocus", "--sync");
 
         // Taps with no pause between press and release: shorter than a frame, they must still count. Level 0
         // offers a +1 first; the first arrow shows the focus on it, Enter lifts it to the first cell that takes
-        // it, the one beside the gun, and Enter drops it there.
+        // it, the one beside the gun, and Enter drops it there. Each tap is read by a frame before the next: two
+        // taps of one key within a frame are one press.
         foreach (var key in new[] { "Down", "Return", "Return" })
         {
             Xdo("key", "--delay", "0", key);
-            Thread.Sleep(250);
+            Probe.Frames(game);
         }
         game.WriteLine("quit");
 
-        Assert.Equal("value 2/second", game.WaitForLine(l => l.StartsWith("value ", StringComparison.Ordinal) && l.Contains("second", StringComparison.Ordinal), 20000));
-        Assert.Equal("placed Additive1 0 2", game.WaitForLine(l => l.StartsWith("placed ", StringComparison.Ordinal), 20000));
+        Assert.Equal("value 2/second", game.Expect(l => l.StartsWith("value ", StringComparison.Ordinal) && l.Contains("second", StringComparison.Ordinal), "the gun's value as the run ended"));
+        Assert.Equal("placed Additive1 0 2", game.Expect(l => l.StartsWith("placed ", StringComparison.Ordinal), "the block placed"));
         Assert.Equal(0, game.WaitForExit(20000));
         WindowEnvironment.RemoveFolder(dir);
     }

@@ -44,8 +44,27 @@ sealed class BoardOnScreen : IDisposable
     }
 
     void WaitForAnnouncement() =>
-        Assert.True(Game.WaitForLine(l => { announced.Add(l.Split(' ')); return l == "ready"; }, 60000) != null,
-            "the board never drew a frame: " + Game.ErrorText);
+        Game.Expect(l => { announced.Add(l.Split(' ')); return l == "ready"; }, "the board's announcement (\"ready\")", 60000);
+
+    /// <summary>
+    /// Waits until X has the window at <paramref name="size"/>, the game has taken that size and a frame drawn at it is
+    /// on the screen, then holds the announcement made at it: a resize reaches the game a frame or more after X has made
+    /// it, and the game announces its new size before it has shown the frame drawn at it.
+    /// </summary>
+    public void AwaitSize(Vector2 size)
+    {
+        var viewport = Viewport.Letterbox((int)size.X, (int)size.Y);
+        Probe.Until(() =>
+        {
+            Reannounce();
+            var game = Line("screen");
+            return (Window: Screen.GameWindow().Size, Game: new Vector2(Number(game[1]), Number(game[2])));
+        }, seen => seen == (size, new Vector2(viewport.Width, viewport.Height)), $"a window of {size} with the game at {viewport.Width} x {viewport.Height}");
+        Probe.Frames(Game);
+    }
+
+    /// <summary>The real mouse over the game, each step awaited until the game has seen it (see <see cref="ProbeMouse"/>).</summary>
+    public ProbeMouse Mouse() => new(Game, Placement().Game, Screen.Xdo);
 
     /// <summary>The window's top-left on the screen, and where the game sits inside the window.</summary>
     public (Vector2 Window, Vector2 WindowSize, Vector2 Game) Placement()
@@ -90,7 +109,7 @@ sealed class BoardOnScreen : IDisposable
     {
         var path = Path.Combine(Dir, name);
         Game.WriteLine("shot " + path);
-        Assert.True(Game.WaitForLine(l => l == "shot done", 20000) != null, "no screenshot: " + Game.ErrorText);
+        Game.Expect(l => l == "shot done", "the screenshot " + path);
         return Screenshot.Load(path);
     }
 

@@ -19,35 +19,21 @@ public sealed class BoardWindowTests
 
         using var game = ChildProcess.Game(["--no-splash", "--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
         var announced = new List<string[]>();
-        Assert.True(game.WaitForLine(l => { announced.Add(l.Split(' ')); return l == "ready"; }, 60000) != null,
-            "the board never drew a frame: " + game.ErrorText);
+        game.Expect(l => { announced.Add(l.Split(' ')); return l == "ready"; }, "the board's first frames (\"ready\")", 60000);
         // Level 0 always offers a +1 first; the main cell sits left of cell (0, 2).
         var block = Point(announced.First(l => l is ["block", "Additive1", _, _]), 2);
         var cell = Point(announced.First(l => l is ["cell", "0", "2", _, _]), 3);
         var value = announced.First(l => l[0] == "value").Skip(1).Select(Parse).ToArray();
-        var origin = WindowOrigin();
+        var mouse = ProbeMouse.OnDisplay(game);
 
         Shoot(game, before);
         var grab = block + new Vector2(25, 25);
-        var release = cell + new Vector2(12, 9) + (grab - block);
-        Xdo("mousemove", "--sync", Num(origin.X + grab.X), Num(origin.Y + grab.Y));
-        Thread.Sleep(100);
-        Xdo("mousedown", "1");
-        Thread.Sleep(100);
-        for (int i = 1; i <= 10; i++)
-        {
-            var p = origin + Vector2.Lerp(grab, release, i / 10f);
-            Xdo("mousemove", "--sync", Num(p.X), Num(p.Y));
-            Thread.Sleep(40);
-        }
-        Thread.Sleep(100);
-        Xdo("mouseup", "1");
-        Thread.Sleep(300);
+        mouse.Drag(grab, cell + new Vector2(12, 9) + (grab - block));
         Shoot(game, after);
         game.WriteLine("quit");
 
-        Assert.Equal("value 2/second", game.WaitForLine(l => l.StartsWith("value ", StringComparison.Ordinal), 20000));
-        Assert.Equal("placed Additive1 0 2", game.WaitForLine(l => l.StartsWith("placed ", StringComparison.Ordinal), 20000));
+        Assert.Equal("value 2/second", game.Expect(l => l.StartsWith("value ", StringComparison.Ordinal), "the gun's value as the run ended"));
+        Assert.Equal("placed Additive1 0 2", game.Expect(l => l.StartsWith("placed ", StringComparison.Ordinal), "the block placed"));
         Assert.Equal(0, game.WaitForExit(20000));
 
         var (was, now) = (Screenshot.Load(before), Screenshot.Load(after));
@@ -66,7 +52,7 @@ public sealed class BoardWindowTests
     static void Shoot(ChildProcess game, string path)
     {
         game.WriteLine("shot " + path);
-        Assert.True(game.WaitForLine(l => l == "shot done", 20000) != null, "no screenshot: " + game.ErrorText);
+        game.Expect(l => l == "shot done", "the screenshot " + path);
     }
 
     static Vector2 Point(string[] line, int at) => new(Parse(line[at]), Parse(line[at + 1]));

@@ -12,6 +12,7 @@ sealed class ChildProcess : IDisposable
     readonly Process process;
     readonly BlockingCollection<string> lines = new();
     readonly ConcurrentQueue<string> errors = new();
+    readonly Queue<string> recent = new();
 
     public ChildProcess(string file, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, bool stdin = false)
     {
@@ -70,20 +71,56 @@ sealed class ChildProcess : IDisposable
         {
             if (lines.TryTake(out var line, 100))
             {
-                if (match(line))
+                if (Seen(line, match))
                     return line;
                 continue;
             }
             if (process.HasExited && lines.Count == 0)
             {
                 process.WaitForExit();   // drains the asynchronous readers
-                if (lines.TryTake(out line) && match(line))
+                if (lines.TryTake(out line) && Seen(line, match))
                     return line;
                 if (lines.Count == 0)
                     return null;
             }
         }
         return null;
+    }
+
+    /// <summary>
+    /// The next line of output that satisfies the test; when the deadline passes or the process ends first, the test
+    /// fails saying what it awaited and what the process printed instead.
+    /// </summary>
+    public string Expect(Func<string, bool> match, string awaited, int timeoutMs = Patience)
+    {
+        var line = WaitForLine(match, timeoutMs);
+        Assert.True(line != null, NotSeen(awaited, timeoutMs));
+        return line!;
+    }
+
+    /// <summary>How long a test waits for a program that is doing what it should, on a machine that is busy with other work.</summary>
+    public const int Patience = 30000;
+
+    /// <summary>A failure message: what was awaited, how the process stands, and its last lines on both outputs.</summary>
+    public string NotSeen(string awaited, int timeoutMs)
+    {
+        string how = process.HasExited ? $"it exited with code {process.ExitCode}" : $"nothing came in {timeoutMs / 1000.0:0.#} s";
+        string[] last;
+        lock (recent)
+            last = [.. recent];
+        var stderr = errors.ToArray().TakeLast(8);
+        return $"Awaited {awaited}, but {how}. Last lines seen: [{string.Join(" | ", last)}]; stderr: [{string.Join(" | ", stderr)}]";
+    }
+
+    bool Seen(string line, Func<string, bool> match)
+    {
+        lock (recent)
+        {
+            recent.Enqueue(line);
+            while (recent.Count > 12)
+                recent.Dequeue();
+        }
+        return match(line);
     }
 
     public void WriteLine(string text)

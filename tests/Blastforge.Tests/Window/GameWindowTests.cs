@@ -28,11 +28,10 @@ public sealed class GameWindowTests
         var block = Point(announced.First(l => l is ["block", "Additive1", _, _]), 2);
         var cell = Point(announced.First(l => l is ["cell", "0", "2", _, _]), 3);
         var bottom = Point(announced.First(l => l is ["cell", "0", "4", _, _]), 3);
-        var origin = WindowOrigin();
-        Drag(origin, block + new Vector2(25, 25), cell + new Vector2(35, 33), steps: 10);
-        Thread.Sleep(900);
-        Shoot(game, path);
-        var car = State(game).Car;
+        ProbeMouse.OnDisplay(game).Drag(block + new Vector2(25, 25), cell + new Vector2(35, 33), steps: 10);
+        // The block flies onto the gun over the car in half a second.
+        Probe.PlayFor(game, 0.9);
+        var car = Look(game, path).Car;
         game.WriteLine("quit");
         Assert.Equal(0, game.WaitForExit(20000));
 
@@ -56,15 +55,18 @@ public sealed class GameWindowTests
         var path = Path.Combine(dir, "play.png");
 
         using var game = StartGame(dir, out _);
-        var origin = WindowOrigin();
+        var mouse = ProbeMouse.OnDisplay(game);
         game.WriteLine("play");
-        Thread.Sleep(400);
+        Probe.AwaitScreen(game, "Game", "hud");
+        // Steering follows the pixels moved in each frame, so the slower the frames the further a drag takes the car:
+        // the drag goes on only until the car is well right of the centre, while the centre is still in the picture.
         var from = new Vector2(200, 520);
-        Drag(origin, from, from + new Vector2(140, 0), steps: 14, release: false);
-        Thread.Sleep(500);
-        Shoot(game, path);
-        var state = State(game);
-        Xdo("mouseup", "1");
+        mouse.MoveTo(from);
+        mouse.Press();
+        for (int step = 1; step <= 14 && Look(game, null).X <= 0.8f; step++)
+            mouse.MoveTo(from + new Vector2(10 * step, 0));
+        var state = Look(game, path);
+        mouse.Release();
         game.WriteLine("quit");
         Assert.Equal(0, game.WaitForExit(20000));
 
@@ -74,7 +76,9 @@ public sealed class GameWindowTests
         var shot = Screenshot.Load(path);
         var orange = Around(shot, state.Car, 60).Count(p => IsCarOrange(shot.At(p.X, p.Y)));
         Assert.True(orange > 800, $"{orange} orange pixels round the car at {state.Car}");
-        Assert.True(IsAsphalt(shot.At(state.Centre)), $"road at its centre: {shot.At(state.Centre)}");
+        // The centre line is dashed, and where the car stands may be a dash: the road lies either side of it.
+        foreach (var side in new[] { state.Centre - new Vector2(16, 0), state.Centre + new Vector2(16, 0) })
+            Assert.True(IsAsphalt(shot.At(side)), $"road beside its centre at {side}: {shot.At(side)}");
         Copy(path, "game-play-steered-right.png");
         WindowEnvironment.RemoveFolder(dir);
     }
@@ -91,7 +95,10 @@ public sealed class GameWindowTests
         WindowEnvironment.RequireTools("xdotool");
         var dir = WindowEnvironment.NewTempFolder("game-traffic");
         var path = Path.Combine(dir, "traffic.png");
-        var state = PlayAndShoot(dir, level: 6, skipTo: null, firing: 3500, path);
+        // The gun fires once a frame at most and every shot that hits a car ends there: the picture is taken when the
+        // game shows a label on the road and more than two shots in flight.
+        var state = PlayAndShoot(dir, level: 6, skipTo: null, firing: 3500, path,
+            until: s => s.Shots.Count > 2 && s.Labels.Any(l => l.At.Y is > 60 and < 700));
 
         Assert.Equal("Game", state.Name);
         var shot = Screenshot.Load(path);
@@ -99,7 +106,7 @@ public sealed class GameWindowTests
         int traffic = Pixels(shot, road).Count(p => IsAnyTrafficPaint(shot.At(p.X, p.Y)));
         Assert.True(traffic > 300, $"{traffic} pixels of traffic paint up the road");
         Assert.NotEmpty(state.Labels);
-        // The state comes a frame after the picture: a car shot down in between has taken its label with it.
+        // The picture and the state are of one frame.
         var shown = state.Labels.Where(l => l.At.Y is > 60 and < 700)
             .Select(l => (l.Text, l.At, White: Around(shot, l.At, 14).Count(p => IsLabelWhite(shot.At(p.X, p.Y))))).ToList();
         Assert.Contains(shown, l => l.White > 12);
@@ -117,7 +124,8 @@ public sealed class GameWindowTests
         var dir = WindowEnvironment.NewTempFolder("game-boss");
         var path = Path.Combine(dir, "boss.png");
         // Straight to just short of the boss, which cruises on from z = 150.
-        var state = PlayAndShoot(dir, level: 4, skipTo: 110f, firing: 2500, path);
+        // A hit whitens the boss for a moment: its paint shows in a picture between hits.
+        var state = PlayAndShoot(dir, level: 4, skipTo: 110f, firing: 2500, path, until: s => !s.BossLit);
 
         Assert.Equal("Game", state.Name);
         Assert.NotNull(state.Boss);
@@ -134,24 +142,26 @@ public sealed class GameWindowTests
 
     /// <summary>
     /// Starts the game at a stored level, builds the best gun the board offers, plays (from z = <paramref name="skipTo"/>
-    /// when given) holding the mouse down for <paramref name="firing"/> ms, then takes the picture and the state.
+    /// when given) holding the mouse down for <paramref name="firing"/> ms of game time, then takes the picture and the
+    /// state in one frame, again until the state shows what <paramref name="until"/> asks for when given.
     /// </summary>
-    static GameState PlayAndShoot(string dir, int level, float? skipTo, int firing, string path)
+    static GameState PlayAndShoot(string dir, int level, float? skipTo, int firing, string path, Func<GameState, bool>? until = null)
     {
         RunFolder.StoreLevel(Path.Combine(dir, "data", "Blastforge"), level);
         using var game = StartGame(dir, out _);
-        var origin = WindowOrigin();
+        var mouse = ProbeMouse.OnDisplay(game);
         game.WriteLine("build");
-        Assert.NotNull(game.WaitForLine(l => l.StartsWith("built ", StringComparison.Ordinal), 20000));
+        game.Expect(l => l.StartsWith("built ", StringComparison.Ordinal), "the gun built");
         game.WriteLine("play");
-        Thread.Sleep(500);
+        Probe.AwaitScreen(game, "Game", "hud");
         if (skipTo is { } z)
             game.WriteLine(string.Create(CultureInfo.InvariantCulture, $"skip {z}"));
-        Hold(origin, new Vector2(270, 560));
-        Thread.Sleep(firing);
-        Shoot(game, path);
-        var state = State(game);
-        Xdo("mouseup", "1");
+        // Held down, the gun fires.
+        mouse.MoveTo(new Vector2(270, 560));
+        mouse.Press();
+        Probe.PlayFor(game, firing / 1000.0);
+        var state = Probe.Until(() => Look(game, path), until ?? (_ => true), "the moment for the picture", 10000);
+        mouse.Release();
         game.WriteLine("quit");
         Assert.Equal(0, game.WaitForExit(20000));
         return state;
@@ -167,75 +177,57 @@ public sealed class GameWindowTests
                 yield return (x, y);
     }
 
-    /// <summary>Moves to <paramref name="at"/> (window pixels) and presses, holding on: the gun fires.</summary>
-    static void Hold(Vector2 origin, Vector2 at)
-    {
-        Xdo("mousemove", "--sync", Num(origin.X + at.X), Num(origin.Y + at.Y));
-        Thread.Sleep(100);
-        Xdo("mousedown", "1");
-    }
-
     static void KeepArtifact(string path, string name)
     {
         File.Copy(path, Path.Combine(Artifacts.Folder("game"), name), overwrite: true);
         Copy(path, name);
     }
 
+    const string Seed = "7";
+
     static ChildProcess StartGame(string dir, out List<string[]> announced)
     {
-        var game = ChildProcess.Game(["--no-splash", "--control", "--window-at", "0,0", "--no-music"], GameEnvironment(dir), stdin: true);
+        // The same road and traffic every run, and the 3D drawn at full size however slow the machine's frames are.
+        var game = ChildProcess.Game(["--no-splash", "--control", "--window-at", "0,0", "--no-music", "--seed", Seed, "--frame-time", "8"],
+            GameEnvironment(dir), stdin: true);
         var lines = new List<string[]>();
-        Assert.True(game.WaitForLine(l => { lines.Add(l.Split(' ')); return l == "ready"; }, 60000) != null,
-            "the game never drew a frame: " + game.ErrorText);
+        game.Expect(l => { lines.Add(l.Split(' ')); return l == "ready"; }, "the game's first frames (\"ready\")", 60000);
         announced = lines;
         return game;
     }
 
-    /// <summary>Presses at <paramref name="from"/> (window pixels), moves in steps to <paramref name="to"/>, and lets go unless told not to.</summary>
-    static void Drag(Vector2 origin, Vector2 from, Vector2 to, int steps, bool release = true)
+    sealed record GameState(string Name, float X, Vector2 Car, Vector2 Centre, List<(string Text, Vector2 At)> Labels, List<Vector2> Shots, Vector2? Boss, bool BossLit)
     {
-        Xdo("mousemove", "--sync", Num(origin.X + from.X), Num(origin.Y + from.Y));
-        Thread.Sleep(100);
-        Xdo("mousedown", "1");
-        Thread.Sleep(100);
-        for (int i = 1; i <= steps; i++)
-        {
-            var p = origin + Vector2.Lerp(from, to, i / (float)steps);
-            Xdo("mousemove", "--sync", Num(p.X), Num(p.Y));
-            Thread.Sleep(40);
-        }
-        if (!release)
-            return;
-        Thread.Sleep(100);
-        Xdo("mouseup", "1");
+        public override string ToString() =>
+            $"state {Name}, car at x = {X} on screen at {Car}, labels [{string.Join(", ", Labels.Select(l => $"{l.Text} at {l.At}"))}], {Shots.Count} shots, boss {(Boss is { } b ? $"at {b}{(BossLit ? " lit" : "")}" : "none")}";
     }
 
-    static void Shoot(ChildProcess game, string path)
+    /// <summary>The picture (when a path is given) and the state it shows, taken in the same frame.</summary>
+    static GameState Look(ChildProcess game, string? path)
     {
-        game.WriteLine("shot " + path);
-        Assert.True(game.WaitForLine(l => l == "shot done", 20000) != null, "no screenshot: " + game.ErrorText);
-    }
-
-    sealed record GameState(string Name, float X, Vector2 Car, Vector2 Centre, List<(string Text, Vector2 At)> Labels, List<Vector2> Shots, Vector2? Boss);
-
-    static GameState State(ChildProcess game)
-    {
-        game.WriteLine("state");
-        var state = game.WaitForLine(l => l.StartsWith("state ", StringComparison.Ordinal), 20000)!.Split(' ');
-        var car = game.WaitForLine(l => l.StartsWith("car ", StringComparison.Ordinal), 20000)!.Split(' ');
-        var centre = game.WaitForLine(l => l.StartsWith("centre ", StringComparison.Ordinal), 20000)!.Split(' ');
+        game.WriteLine(path is null ? "state" : "shot " + path + Blastforge.ProbeCommands.Separator + "state");
+        if (path is not null)
+            game.Expect(l => l == "shot done", "the screenshot " + path);
+        var state = game.Expect(l => l.StartsWith("state ", StringComparison.Ordinal), "the game's state").Split(' ');
+        Vector2 car = new(float.NaN), centre = new(float.NaN);
+        Vector2? boss = null;
+        bool lit = false;
         var labels = new List<(string, Vector2)>();
         var shots = new List<Vector2>();
-        string[] line;
-        while ((line = game.WaitForLine(_ => true, 20000)!.Split(' '))[0] == "label")
-            labels.Add((line[1], Point(line, 2)));
-        int count = int.Parse(line[1], CultureInfo.InvariantCulture);
-        for (int i = 0; i < count; i++)
-            shots.Add(Point(game.WaitForLine(l => l.StartsWith("shot ", StringComparison.Ordinal), 20000)!.Split(' '), 1));
-        Vector2? boss = null;
-        if (game.WaitForLine(l => l.StartsWith("boss ", StringComparison.Ordinal), 300) is { } b && b != "boss none")
-            boss = Point(b.Split(' '), 1);
-        return new GameState(state[1], Parse(state[2]), Point(car, 1), Point(centre, 1), labels, shots, boss);
+        // The report ends with its boss line.
+        for (var line = Array.Empty<string>(); line is not ["boss", ..];)
+        {
+            line = game.Expect(_ => true, "the rest of the state report").Split(' ');
+            switch (line)
+            {
+                case ["car", ..]: car = Point(line, 1); break;
+                case ["centre", ..]: centre = Point(line, 1); break;
+                case ["label", ..]: labels.Add((line[1], Point(line, 2))); break;
+                case ["shot", ..]: shots.Add(Point(line, 1)); break;
+                case ["boss", _, _, ..]: boss = Point(line, 1); lit = line is [.., "lit"]; break;
+            }
+        }
+        return new GameState(state[1], Parse(state[2]), car, centre, labels, shots, boss, lit);
     }
 
     static IEnumerable<(int X, int Y)> Around(Screenshot shot, Vector2 at, int radius)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using static Blastforge.Tests.Window.ShowroomWindowTests;
 
 namespace Blastforge.Tests.Window;
 
@@ -27,20 +26,16 @@ public sealed class LandingWindowTests
         var grab = board.Point(block, 2) + new Vector2(25, 25);
         var overOpen = board.Point(open, 3) + new Vector2(12, 9) + new Vector2(25, 25);
         var overLocked = board.Point(locked, 3) + new Vector2(12, 9) + new Vector2(25, 25);
-        screen.Xdo("mousemove", "--sync", Num(grab.X), Num(grab.Y));
-        Thread.Sleep(100);
-        screen.Xdo("mousedown", "1");
-        Thread.Sleep(100);
-        board.MoveMouse(grab, overOpen);
-        Thread.Sleep(200);
+        var mouse = board.Mouse();
+        var game = board.Placement().Game;
+        mouse.Drag(grab - game, overOpen - game, release: false);
         var taken = board.Shot("taken.png");
-        board.MoveMouse(overOpen, overLocked);
-        Thread.Sleep(200);
+        for (int i = 1; i <= 10; i++)
+            mouse.MoveTo(Vector2.Lerp(overOpen, overLocked, i / 10f) - game);
         var refused = board.Shot("refused.png");
-        screen.Xdo("mouseup", "1");
-        Thread.Sleep(300);
+        mouse.Release();
         board.Game.WriteLine("quit");
-        Assert.Equal("value 1/second", board.Game.WaitForLine(l => l.StartsWith("value ", StringComparison.Ordinal), 20000));
+        Assert.Equal("value 1/second", board.Game.Expect(l => l.StartsWith("value ", StringComparison.Ordinal), "the gun's value as the run ended"));
         Assert.Equal(0, board.Game.WaitForExit(20000));
 
         // The ring runs in the gap just outside the cell, left of it and above it, where the held block is not.

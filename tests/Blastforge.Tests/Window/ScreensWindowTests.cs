@@ -22,36 +22,33 @@ public sealed class ScreensWindowTests
         var dir = WindowEnvironment.NewTempFolder("game-screens");
         var shots = Artifacts.Folder("game-screens");
         using var game = StartGame(dir);
-        var origin = WindowOrigin();
-        Assert.Contains("Blastforge · Level 1", WindowName());
+        var mouse = ProbeMouse.OnDisplay(game);
+        AwaitTitle("Blastforge · Level 1");
 
         var start = Shoot(game, shots, "start-screen.png");
         var play = Where(game, "play");
         Assert.True(Around(start, play, 30).Count(p => IsGold(start.At(p.X, p.Y))) > 800, $"no gold Play button at {play}");
         Assert.Equal(("Pre", "start"), State(game));
 
-        Click(origin, play);
-        Assert.True(WaitFor(game, ("Game", "hud")), "the click on Play did not start the level");
-        Thread.Sleep(500);
+        mouse.Click(play);
+        Probe.AwaitScreen(game, "Game", "hud");
         var hud = Shoot(game, shots, "hud.png");
         // The bar's navy track across the top, the hint's dark line low in the middle.
         Assert.True(Around(hud, new Vector2(270, 92), 12).Count(p => IsNavy(hud.At(p.X, p.Y))) > 100, "no progress bar at the top of the HUD");
 
         game.WriteLine("end won");
-        Thread.Sleep(1600);
+        Probe.AwaitScreen(game, "Won", "end");
         var won = Shoot(game, shots, "won.png");
         var next = Where(game, "next");
         Assert.True(Around(won, next, 30).Count(p => IsGold(won.At(p.X, p.Y))) > 800, $"no gold Next button at {next}");
-        Assert.Equal(("Won", "end"), State(game));
-        Click(origin, next);
-        Assert.True(WaitFor(game, ("Pre", "start")), "Next did not go back to the start screen");
-        Thread.Sleep(600);
-        Assert.Contains("Blastforge · Level 2", WindowName());
+        mouse.Click(next);
+        Probe.AwaitScreen(game, "Pre", "start");
+        AwaitTitle("Blastforge · Level 2");
 
         game.WriteLine("play");
-        Assert.True(WaitFor(game, ("Game", "hud")));
+        Probe.AwaitScreen(game, "Game", "hud");
         game.WriteLine("end lost");
-        Thread.Sleep(1600);
+        Probe.AwaitScreen(game, "Lost", "end");
         var lost = Shoot(game, shots, "lost.png");
         var restart = Where(game, "restart");
         Assert.True(Around(lost, restart, 30).Count(p => IsGold(lost.At(p.X, p.Y))) > 800, $"no gold Restart button at {restart}");
@@ -72,8 +69,7 @@ public sealed class ScreensWindowTests
         RunFolder.StoreLevel(Path.Combine(dir, "data", "Blastforge"), 4);
         using var game = StartGame(dir, "--no-splash");
         game.WriteLine("play");
-        Assert.True(WaitFor(game, ("Game", "hud")));
-        Thread.Sleep(700);
+        Probe.AwaitScreen(game, "Game", "hud");
         var hud = Shoot(game, Artifacts.Folder("game-screens"), "hud-boss.png");
         var badge = new Vector2(270 + HudScreen.BarSize.X / 2 - 42, 144);
         Assert.True(Around(hud, badge, 30).Count(p => IsRed(hud.At(p.X, p.Y))) > 400, $"no red boss badge at {badge}");
@@ -84,9 +80,9 @@ public sealed class ScreensWindowTests
 
     internal static ChildProcess StartGame(string dir, params string[] more)
     {
-        var game = ChildProcess.Game(["--control", "--window-at", "0,0", "--no-music", "--frame-time", "8", .. more], GameEnvironment(dir), stdin: true);
+        var game = ChildProcess.Game(["--control", "--window-at", "0,0", "--no-music", "--frame-time", "8", "--seed", "7", .. more], GameEnvironment(dir), stdin: true);
         // The probe says ready once the splash's curtain has opened and the start screen has faded in.
-        Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the game never opened after the splash: " + game.ErrorText);
+        game.Expect(l => l == "ready", "the start screen after the splash (\"ready\")", 60000);
         return game;
     }
 
@@ -94,38 +90,34 @@ public sealed class ScreensWindowTests
     {
         var path = Path.Combine(folder, name);
         game.WriteLine("shot " + path);
-        Assert.True(game.WaitForLine(l => l == "shot done", 20000) != null, "no screenshot: " + game.ErrorText);
+        game.Expect(l => l == "shot done", "the screenshot " + path);
         return Screenshot.Load(path);
     }
 
     internal static Vector2 Where(ChildProcess game, string widget)
     {
         game.WriteLine("button " + widget);
-        var line = game.WaitForLine(l => l.StartsWith("at " + widget + " ", StringComparison.Ordinal), 20000)!.Split(' ');
+        var line = game.Expect(l => l.StartsWith("at " + widget + " ", StringComparison.Ordinal), $"where the {widget} button is").Split(' ');
         return new Vector2(float.Parse(line[2], CultureInfo.InvariantCulture), float.Parse(line[3], CultureInfo.InvariantCulture));
     }
 
     internal static (string State, string Screen) State(ChildProcess game)
     {
-        game.WriteLine("state");
-        var state = game.WaitForLine(l => l.StartsWith("state ", StringComparison.Ordinal), 20000)!.Split(' ')[1];
-        game.WriteLine("screen");
-        var screen = game.WaitForLine(l => l.StartsWith("screen ", StringComparison.Ordinal), 20000)!.Split(' ')[1];
+        var (state, screen, _) = Probe.Showing(game);
         return (state, screen);
     }
 
-    internal static bool WaitFor(ChildProcess game, (string, string) wanted)
+    /// <summary>Waits until the game is in the state with the screen on top, faded in (see <see cref="Probe.AwaitScreen"/>).</summary>
+    internal static bool WaitFor(ChildProcess game, (string State, string Screen) wanted)
     {
-        for (int i = 0; i < 40; i++)
-        {
-            if (State(game) == wanted)
-                return true;
-            Thread.Sleep(100);
-        }
-        return false;
+        Probe.AwaitScreen(game, wanted.State, wanted.Screen);
+        return true;
     }
 
-    /// <summary>A press and a release a moment later: a bare click can fall between two frames.</summary>
+    /// <summary>
+    /// A press and a release a moment later, not awaited by the game: under a slow frame both can fall between two
+    /// frames. <see cref="ProbeMouse.Click"/> waits for the game to see each.
+    /// </summary>
     internal static void Click(Vector2 origin, Vector2 at)
     {
         Xdo("mousemove", "--sync", Num(origin.X + at.X), Num(origin.Y + at.Y));
@@ -135,6 +127,9 @@ public sealed class ScreensWindowTests
         Xdo("mouseup", "1");
         Thread.Sleep(100);
     }
+
+    /// <summary>Waits until the window's title holds <paramref name="text"/>: the host renames the window a frame after the game.</summary>
+    static void AwaitTitle(string text) => Probe.Until(WindowName, n => n.Contains(text, StringComparison.Ordinal), $"a window title with \"{text}\"");
 
     internal static string WindowName()
     {

@@ -37,8 +37,13 @@ sealed class Screenshot
         }
     }
 
-    /// <summary>Pixel at x from the left, y from the top.</summary>
-    public Raylib_cs.Color At(int x, int y) => pixels[y * Width + x];
+    /// <summary>Pixel at x from the left, y from the top; a point off the picture fails rather than reading another row.</summary>
+    public Raylib_cs.Color At(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) lies outside the {Width} x {Height} picture");
+        return pixels[y * Width + x];
+    }
 
     public Raylib_cs.Color At(System.Numerics.Vector2 p) => At((int)p.X, (int)p.Y);
 

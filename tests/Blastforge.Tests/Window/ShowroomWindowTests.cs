@@ -110,29 +110,13 @@ public sealed class ShowroomWindowTests
             ? ["--showroom", "--control", "--window-at", "0,0"]
             : ["--showroom", "--control", "--window-at", "0,0", "--screenshot", screenshot];
         using var game = ChildProcess.Game(arguments, GameEnvironment(dir), stdin: true);
-        Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the window never drew a frame: " + game.ErrorText);
-        var origin = WindowOrigin();
-
-        var start = origin + layout.Draggable;
-        Xdo("mousemove", "--sync", Num(start.X), Num(start.Y));
-        Thread.Sleep(100);
-        Xdo("mousedown", "1");
-        Thread.Sleep(100);
-        for (int i = 1; i <= 10; i++)
-        {
-            var p = start + move * (i / 10f);
-            Xdo("mousemove", "--sync", Num(p.X), Num(p.Y));
-            Thread.Sleep(40);
-        }
-        Thread.Sleep(100);
-        Xdo("mouseup", "1");
-        Thread.Sleep(200);
+        game.Expect(l => l == "ready", "the showroom's first frame (\"ready\")", 60000);
+        ProbeMouse.OnDisplay(game).Drag(layout.Draggable, layout.Draggable + move);
         game.WriteLine("quit");
 
-        var report = game.WaitForLine(l => l.StartsWith("draggable ", StringComparison.Ordinal), 20000);
-        Assert.True(report != null, "no report from the game: " + game.ErrorText);
+        var report = game.Expect(l => l.StartsWith("draggable ", StringComparison.Ordinal), "the game's report of the image");
         Assert.Equal(0, game.WaitForExit(20000));
-        return report!;
+        return report;
     }
 
     [SkippableFact]
@@ -144,9 +128,10 @@ public sealed class ShowroomWindowTests
         var path = Path.Combine(dir, "resized.png");
 
         using var game = ChildProcess.Game(["--showroom", "--control", "--window-at", "0,0", "--screenshot", path], GameEnvironment(dir), stdin: true);
-        Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the window never drew a frame: " + game.ErrorText);
+        game.Expect(l => l == "ready", "the showroom's first frame (\"ready\")", 60000);
         Xdo("search", "--sync", "--onlyvisible", "--name", WindowEnvironment.TitlePattern, "windowsize", "--sync", "700", "700");
-        Thread.Sleep(400);
+        // X has the new size: a frame reads it, the next is drawn at it.
+        Probe.Frames(game);
         game.WriteLine("quit");
         Assert.Equal(0, game.WaitForExit(20000));
 

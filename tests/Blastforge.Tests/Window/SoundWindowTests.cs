@@ -22,8 +22,14 @@ public sealed class SoundWindowTests
     [SkippableFact]
     public void The_board_plays_its_music_through_the_sound_device_once_the_songs_are_made()
     {
-        // Seven seconds of the board at 60 frames a second: the songs are ready within the first two or three.
-        var (dir, recording) = Record("music", ["--frames", "420"]);
+        // The songs take a few seconds to make, longer on a busy machine: once one plays, five seconds more of it.
+        var (dir, recording) = Record("music", ["--control"], game =>
+        {
+            Probe.Until(() => { game.WriteLine("music"); return game.Expect(l => l.StartsWith("music ", StringComparison.Ordinal), "the music's state"); },
+                m => m == "music playing", "a song playing", 90000);
+            Probe.PlayFor(game, 5);
+            game.WriteLine("quit");
+        });
 
         // The last three seconds of the recording: music, not silence and not one steady tone.
         var (code, _, stat) = ChildProcess.Run("sox", [recording, "-n", "trim", "-3.5", "3", "stat"]);
@@ -35,21 +41,27 @@ public sealed class SoundWindowTests
         WindowEnvironment.RemoveFolder(dir);
     }
 
-    /// <summary>Runs the game into a private PulseAudio null sink and records its monitor until the game exits.</summary>
-    static (string Folder, string Recording) Record(string purpose, string[] gameArguments)
+    /// <summary>
+    /// Runs the game into a private PulseAudio null sink and records its monitor until the game exits; <paramref name="play"/>,
+    /// when given, drives the game through its probe until it quits.
+    /// </summary>
+    static (string Folder, string Recording) Record(string purpose, string[] gameArguments, Action<ChildProcess>? play = null)
     {
         WindowEnvironment.RequireDisplay();
-        WindowEnvironment.RequireTools("pulseaudio", "parecord", "sox");
+        WindowEnvironment.RequireTools("pulseaudio", "parecord", "pactl", "sox");
         var dir = WindowEnvironment.NewTempFolder(purpose);
         using var sink = NullSink.Start(dir);
         var recording = Path.Combine(dir, purpose + ".wav");
         using (var recorder = new ChildProcess("parecord",
             [$"--device={NullSink.SinkName}.monitor", "--file-format=wav", "--rate=44100", "--channels=1", recording], sink.Environment))
         {
-            Thread.Sleep(300);
+            // Nothing the game plays is lost: the recorder's stream is on the sink's monitor before the game starts.
+            Probe.Until(() => ChildProcess.Run("pactl", ["list", "short", "source-outputs"], sink.Environment).Out.Trim(), o => o.Length > 0,
+                "the recorder's stream on the sink", 20000);
             var env = new Dictionary<string, string?>(sink.Environment) { ["XDG_DATA_HOME"] = Path.Combine(dir, "data") };
-            using (var game = ChildProcess.Game(gameArguments, env))
+            using (var game = ChildProcess.Game(gameArguments, env, stdin: play is not null))
             {
+                play?.Invoke(game);
                 Assert.True(game.WaitForExit(90000) == 0, game.ErrorText);
                 Assert.DoesNotContain("No sound device", game.ErrorText);
                 Assert.DoesNotContain("without music", game.ErrorText);

@@ -42,8 +42,7 @@ public sealed class WindowFitTests
         using var board = BoardOnScreen.Start(screen, dir, arguments: ["--window-at", "0,0"]);
 
         screen.Xdo("search", "--sync", "--onlyvisible", "--name", WindowEnvironment.TitlePattern, "windowsize", "--sync", $"{width}", $"{height}");
-        Thread.Sleep(400);
-        board.Reannounce();
+        board.AwaitSize(new Vector2(width, height));
         var (window, size, _) = board.Placement();
         Assert.Equal(new Vector2(width, height), size);
 
@@ -71,10 +70,10 @@ public sealed class WindowFitTests
         using var board = BoardOnScreen.Start(screen, dir);
         var (window, size, _) = board.Placement();
 
-        // Keys go to the window under the pointer here (there is no window manager); a press lasts a frame or more.
-        screen.Xdo("mousemove", ShowroomWindowTests.Num(window.X + size.X / 3), ShowroomWindowTests.Num(window.Y + size.Y / 3));
-        Press(screen, "F11");
-        board.Reannounce();
+        // Keys go to the window under the pointer here (there is no window manager).
+        screen.Xdo("mousemove", "--sync", ShowroomWindowTests.Num(window.X + size.X / 3), ShowroomWindowTests.Num(window.Y + size.Y / 3));
+        Press(board, "F11");
+        board.AwaitSize(new Vector2(1366, 768));
         var (full, fullSize, game) = board.Placement();
         Assert.Equal((Vector2.Zero, new Vector2(1366, 768)), (full, fullSize));
         var shot = screen.Capture(Path.Combine(dir, "screen.xwd"));
@@ -82,21 +81,21 @@ public sealed class WindowFitTests
         Assert.True(IsTray(shot.At((topLeft + bottomRight) / 2 + new Vector2(0, (bottomRight.Y - topLeft.Y) * 0.4f))), "the tray shows in fullscreen");
         Assert.Equal(new Raylib_cs.Color(0, 0, 0, 255), shot.At(new Vector2(game.X / 2, 384)));
 
-        Press(screen, "alt", "Return");
-        board.Reannounce();
+        Press(board, "alt", "Return");
+        board.AwaitSize(size);
         var (back, backSize, _) = board.Placement();
         Assert.Equal((window, size), (back, backSize));
         board.Quit();
         WindowEnvironment.RemoveFolder(dir);
     }
 
-    static void Press(VirtualScreen screen, params string[] keys)
+    /// <summary>Holds the keys down until the game has read them, then lets go.</summary>
+    static void Press(BoardOnScreen board, params string[] keys)
     {
         foreach (var key in keys)
-            screen.Xdo("keydown", key);
-        Thread.Sleep(100);
+            board.Screen.Xdo("keydown", key);
+        Probe.Frames(board.Game);
         foreach (var key in keys.Reverse())
-            screen.Xdo("keyup", key);
-        Thread.Sleep(600);
+            board.Screen.Xdo("keyup", key);
     }
 }

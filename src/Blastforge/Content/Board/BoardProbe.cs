@@ -10,7 +10,7 @@ namespace Blastforge;
 /// "block KEY X Y" for each offered block's anchor, "cell X Y PX PY" for each cell's top-left corner,
 /// "locked X Y" for each locked cell, "value X Y W H" for the gun value's rect, "panel L T R B" for the
 /// block tray, "screen W H" for the game's size, then "ready". Commands on standard input: "shot PATH" saves
-/// a screenshot and answers "shot done"; "where" prints it all again (after a resize, say); "quit" quits.
+/// a screenshot and answers "shot done"; "where" prints it all again (after a resize, say); "pointer" and "frame" as every probe; "quit" quits.
 /// However the run ends, it prints "value TEXT" and "placed KEY X Y" for every block on the board last.
 /// </summary>
 public sealed class BoardProbe : Behaviour
@@ -27,6 +27,8 @@ public sealed class BoardProbe : Behaviour
             Announce(screen);
         while (ProbeCommands.TryTake(out var command))
         {
+            if (ProbeCommands.TryAnswer(command))
+                continue;
             if (command.StartsWith("shot ", StringComparison.Ordinal))
             {
                 ScreenCapture.CaptureScreenshot(command[5..]);

@@ -16,6 +16,9 @@ public sealed class HitFlash : Behaviour
     float lastHP = float.NaN;
     float left;
 
+    /// <summary>True while the car is drawn whitened by a hit.</summary>
+    public bool Lit => left > 0f;
+
     protected override void Start()
     {
         colors = new Color[renderers.Length];

@@ -13,8 +13,12 @@ namespace Blastforge;
 /// as the keyboard does ("built VALUE"); "play" starts the level; "next" goes on after it; "skip Z" puts the player's
 /// car at z = Z up the road (traffic right there goes); "state" prints "state STATE X Z" (the car's place), then "car X Y" and "centre X Y"
 /// (where the car and the road's centre line beside it appear), "label TEXT X Y" for every label shown over a car,
-/// "shots N" and "shot X Y" for each shot in flight, and, on a boss level, "boss X Y" or "boss none";
-/// "quit" quits. However the run ends, it prints the board's last "value" and "placed" lines (as the board's probe).
+/// "shots N" and "shot X Y" for each shot in flight (these only while the car is there), and last "boss X Y" ("boss X Y lit"
+/// while a hit whitens it) or "boss none";
+/// "screen" prints "screen NAME settled|moving" (the screen on top: start, hud, end, pause or none, and whether it has
+/// faded in); "music" prints "music playing" once the songs are made and one plays, else "music waiting"; "pointer",
+/// "frame" and "time" as every probe (see <see cref="ProbeCommands"/>), and several commands on one line
+/// run in one frame; "quit" quits. However the run ends, it prints the board's last "value" and "placed" lines (as the board's probe).
 /// </summary>
 public sealed class GameProbe : Behaviour
 {
@@ -39,6 +43,8 @@ public sealed class GameProbe : Behaviour
         }
         while (ProbeCommands.TryTake(out var command))
         {
+            if (ProbeCommands.TryAnswer(command))
+                continue;
             switch (command)
             {
                 case var shot when shot.StartsWith("shot ", StringComparison.Ordinal):
@@ -63,6 +69,9 @@ public sealed class GameProbe : Behaviour
                     break;
                 case "where":
                     BoardProbe.Announce(parts.Board);
+                    break;
+                case "music":
+                    Console.WriteLine(MusicManager.Playing ? "music playing" : "music waiting");
                     break;
                 case "screen":
                     Console.WriteLine("screen " + Showing(parts.Screens));
@@ -102,15 +111,16 @@ public sealed class GameProbe : Behaviour
         _ => null,
     };
 
+    /// <summary>The screen on top, and whether its fade-in is done: "start settled", "end moving", "none settled".</summary>
     static string Showing(GameScreens screens)
     {
-        if (screens.PausePanel.Root.ActiveSelf)
-            return "pause";
-        if (screens.End.Root.ActiveSelf)
-            return "end";
-        if (screens.Hud.Root.ActiveSelf)
-            return "hud";
-        return screens.Start.Root.ActiveSelf ? "start" : "none";
+        var (name, root) = screens.PausePanel.Root.ActiveSelf ? ("pause", screens.PausePanel.Root)
+            : screens.End.Root.ActiveSelf ? ("end", screens.End.Root)
+            : screens.Hud.Root.ActiveSelf ? ("hud", screens.Hud.Root)
+            : screens.Start.Root.ActiveSelf ? ("start", screens.Start.Root)
+            : ("none", null);
+        var fade = name == "start" ? screens.Start.Fade : root?.GetComponent<ScreenFade>();
+        return name + (fade is null || fade.Settled ? " settled" : " moving");
     }
 
     /// <summary>Drops the solver's best gun onto the board through the board's own drop handling; the gun value.</summary>
@@ -151,25 +161,24 @@ public sealed class GameProbe : Behaviour
         var car = Player.Instance;
         var at = car.IsAlive() ? car.Transform.Position : new Vector3(float.NaN);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state {GameController.GameState} {at.X:0.000} {at.Z:0.000}"));
-        if (!car.IsAlive() || Camera.Main is not { } camera)
-            return;
-        BoardProbe.Print($"car {BoardProbe.Window(camera.WorldToScreenPoint(at + new Vector3(0, 0.7f, 0)))}");
-        BoardProbe.Print($"centre {BoardProbe.Window(camera.WorldToScreenPoint(new Vector3(0, 0, at.Z)))}");
-        foreach (var label in TextMesh.AllEnabled)
+        if (car.IsAlive() && Camera.Main is { } camera)
         {
-            if (label.IsActiveAndEnabled && label.Text.Length > 0)
-                BoardProbe.Print($"label {label.Text} {BoardProbe.Window(camera.WorldToScreenPoint(label.Transform.Position))}");
+            BoardProbe.Print($"car {BoardProbe.Window(camera.WorldToScreenPoint(at + new Vector3(0, 0.7f, 0)))}");
+            BoardProbe.Print($"centre {BoardProbe.Window(camera.WorldToScreenPoint(new Vector3(0, 0, at.Z)))}");
+            foreach (var label in TextMesh.AllEnabled)
+            {
+                if (label.IsActiveAndEnabled && label.Text.Length > 0)
+                    BoardProbe.Print($"label {label.Text} {BoardProbe.Window(camera.WorldToScreenPoint(label.Transform.Position))}");
+            }
+            var shots = FindObjectsByType<Projectile>();
+            Console.WriteLine($"shots {shots.Count}");
+            foreach (var shot in shots)
+                BoardProbe.Print($"shot {BoardProbe.Window(camera.WorldToScreenPoint(shot.Transform.Position))}");
         }
-        var shots = FindObjectsByType<Projectile>();
-        Console.WriteLine($"shots {shots.Count}");
-        foreach (var shot in shots)
-            BoardProbe.Print($"shot {BoardProbe.Window(camera.WorldToScreenPoint(shot.Transform.Position))}");
-        if (LevelController.instance?.LevelType == LevelTypes.Boss)
-        {
-            if (Enemy.Instance is { } boss && boss.IsAlive())
-                BoardProbe.Print($"boss {BoardProbe.Window(camera.WorldToScreenPoint(boss.Transform.Position + new Vector3(0, 1.5f, 0)))}");
-            else
-                Console.WriteLine("boss none");
-        }
+        // Always the last line, so a reader knows the report is whole.
+        if (LevelController.instance?.LevelType == LevelTypes.Boss && Enemy.Instance is { } boss && boss.IsAlive() && Camera.Main is { } view)
+            BoardProbe.Print($"boss {BoardProbe.Window(view.WorldToScreenPoint(boss.Transform.Position + new Vector3(0, 1.5f, 0)))}{(boss.GetComponentInChildren<HitFlash>() is { Lit: true } ? " lit" : "")}");
+        else
+            Console.WriteLine("boss none");
     }
 }
