@@ -30,7 +30,7 @@ public sealed record GameScreens(GameUI UI, Canvas Overlay, StartScreen.Parts St
         board.Vignette.RectTransform.Stretch();
         canvas.GameObject.AddComponent<WindowTitle>();
         var stick = StickOption.Build(panel, pause);
-        var focus = ScreenFocus.Wire(board, start, end, panel, stick.Toggle);
+        var focus = ScreenFocus.Wire(board, start, end, panel, stick.Toggle, ui);
         return new GameScreens(ui, canvas, start, hud, end, panel, pause, stick, focus);
     }
 

@@ -10,6 +10,12 @@ public partial class BoardCursor
     /// </summary>
     public List<GameObject> buttons = [];
 
+    /// <summary>
+    /// Screens that open over the board (the language list): while one shows, the keys belong to its own focus and
+    /// the board's frame hides under it.
+    /// </summary>
+    public List<GameObject> covers = [];
+
     readonly ActionPress press = new();
     GameObject? buttonFocus;
 
@@ -33,6 +39,16 @@ public partial class BoardCursor
         else if (!Input.GetAction(InputAction.Confirm))
             press.Release();
         return true;
+    }
+
+    bool Covered()
+    {
+        foreach (var cover in covers)
+        {
+            if (cover.IsAlive() && cover.ActiveInHierarchy)
+                return true;
+        }
+        return false;
     }
 
     GameObject? FirstButton()

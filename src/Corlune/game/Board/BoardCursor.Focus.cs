@@ -214,7 +214,7 @@ public partial class BoardCursor
     {
         if (focusFrame is null)
             return;
-        bool show = Showing && board is not null && board.IsActiveAndEnabled;
+        bool show = Showing && board is not null && board.IsActiveAndEnabled && !Covered();
         if (focusFrame.GameObject.ActiveSelf != show)
             focusFrame.GameObject.SetActive(show);
         if (!show)

@@ -81,7 +81,7 @@ public sealed partial class BoardCursor : Behaviour
             Showing = false;
             return;
         }
-        if (Input.GetMouseButton(0))
+        if (Input.GetMouseButton(0) || Covered())
             return;
 
         if (ReleasePress())

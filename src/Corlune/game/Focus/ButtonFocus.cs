@@ -23,9 +23,22 @@ public sealed class ButtonFocus : Behaviour
     /// </summary>
     public float armAfter;
 
+    /// <summary>Where the focus starts when the screen shows (the chosen language), if not on the first button.</summary>
+    public Func<GameObject?>? start;
+
+    /// <summary>What Back does on this screen, if the screen answers it itself (the language list closes).</summary>
+    public Action? back;
+
+    /// <summary>How long the frame jolts when a key finds nothing to do, in unscaled seconds (the pause stops the clock).</summary>
+    public const float NudgeSeconds = 0.25f;
+
     readonly ActionPress press = new();
     GameObject? focus;
     float shown;
+    float nudgeLeft;
+
+    /// <summary>True while the frame jolts for a key that had nothing to do.</summary>
+    public bool Nudging => nudgeLeft > 0f;
 
     /// <summary>The focused button, or none.</summary>
     public GameObject? Focus => focus;
@@ -34,6 +47,7 @@ public sealed class ButtonFocus : Behaviour
     {
         focus = null;
         shown = 0f;
+        nudgeLeft = 0f;
     }
 
     protected override void OnDisable()
@@ -46,7 +60,7 @@ public sealed class ButtonFocus : Behaviour
     {
         shown += Time.UnscaledDeltaTime;
         if (focus is null || !CanFocus(focus))
-            focus = First();
+            focus = start?.Invoke() is { } chosen && CanFocus(chosen) ? chosen : First();
         if (focus is null)
             return;
         if (Input.GetMouseButtonDown(0))
@@ -62,11 +76,21 @@ public sealed class ButtonFocus : Behaviour
                 press.Release();
             return;
         }
-        if (Direction() is { } direction && Nearest(direction) is { } next)
-            focus = next;
+        if (back is not null && Input.GetActionDown(InputAction.Back))
+        {
+            back();
+            return;
+        }
+        if (Direction() is { } direction)
+        {
+            if (Nearest(direction) is { } next)
+                focus = next;
+            else
+                nudgeLeft = NudgeSeconds;
+        }
         // A press before the screen is armed is not kept for later: the player presses again.
-        if (shown >= armAfter && Input.GetActionDown(InputAction.Confirm))
-            press.Begin(focus);
+        if (shown >= armAfter && Input.GetActionDown(InputAction.Confirm) && !press.Begin(focus))
+            nudgeLeft = NudgeSeconds;
     }
 
     protected override void LateUpdate()
@@ -87,6 +111,10 @@ public sealed class ButtonFocus : Behaviour
             return;
         frame.SizeDelta = max - min;
         frame.Transform.Position = new Vector3(rect.Center, 0f);
+        nudgeLeft = MathF.Max(0f, nudgeLeft - Time.UnscaledDeltaTime);
+        // Three quick swells dying away, as the board's frame jolts.
+        float swell = nudgeLeft > 0f ? 0.18f * (nudgeLeft / NudgeSeconds) * MathF.Sin((1f - nudgeLeft / NudgeSeconds) * 6f * MathF.PI) : 0f;
+        frame.Transform.LocalScale = new Vector3(1f + swell, 1f + swell, 1f);
     }
 
     GameObject? First()
