@@ -55,7 +55,9 @@ public sealed class ScreenFocusTests
             s => s.Start.Sound, _ => Assert.False(Settings.Sounds)),
         new("start: Space on the vibration button after the first second switches vibration off",
             s => ToButton(s, s.Screens.Start.Vibration), [], s => s.Start.Vibration, _ => Assert.False(Settings.Vibration), KeyCode.Space),
-        new("language list: opens on the saved language, Right and Enter choose the next", OpenLanguages, [KeyCode.RightArrow],
+        new("language list: opens framed on the saved language, Enter keeps it and closes", OpenLanguages, [], s => Row(s, "en"),
+            s => Assert.Equal(("en", false), (Settings.LangCode, s.Screens.Start.Chooser.IsOpen))),
+        new("language list: Right and Enter choose the next language", OpenLanguages, [KeyCode.RightArrow],
             s => Row(s, "ru"), s =>
             {
                 Assert.Equal("ru", Settings.LangCode);
@@ -100,12 +102,25 @@ public sealed class ScreenFocusTests
             session.Host.PressKey(key);
         var expected = c.Focused(session.Screens).GameObject;
         Assert.Same(expected, FocusNow(session.Screens));
+        // The frame shows round it, the board's frame too once a key has been used.
+        Assert.Equal(expected.GetComponent<RectTransform>()!.ScreenRect.Center, FrameNow(session.Screens).ScreenRect.Center);
         if (c.Press is { } press)
         {
             session.Host.PressKey(press);
             session.Host.Step();
         }
         c.Pressed(session);
+    }
+
+    static RectTransform FrameNow(GameScreens s)
+    {
+        var f = s.Focus;
+        var frame = f.Languages.IsActiveAndEnabled ? f.Languages.frame
+            : f.Pause.IsActiveAndEnabled ? f.Pause.frame
+            : f.End.IsActiveAndEnabled ? f.End.frame
+            : f.Board.focusFrame;
+        Assert.True(frame!.GameObject.ActiveInHierarchy, $"no frame shows round {FocusNow(s)?.Name}");
+        return frame;
     }
 
     static GameObject? FocusNow(GameScreens s)

@@ -4,8 +4,9 @@ using Engine;
 namespace Blastforge;
 
 /// <summary>
-/// The keyboard and gamepad focus of the board screen (and, built alone, of the other screens' buttons): a gold frame with a dark rim round the focused block or cell,
-/// breathing gently so it is found at a glance, and the <see cref="BoardCursor"/> that moves it.
+/// The keyboard and gamepad focus of the board screen (and, built alone, of the other screens' buttons): a gold
+/// frame with a dark rim round the focused block, cell or button, breathing gently so it is found at a glance, and
+/// the <see cref="BoardCursor"/> that moves it.
 /// </summary>
 public static class FocusFrame
 {

@@ -29,6 +29,7 @@ public sealed record GameScreens(GameUI UI, Canvas Overlay, StartScreen.Parts St
         board.Vignette.Transform.SetParent(root, worldPositionStays: false);
         board.Vignette.RectTransform.Stretch();
         canvas.GameObject.AddComponent<WindowTitle>();
+        canvas.GameObject.AddComponent<KeyFocusWatch>();
         var stick = StickOption.Build(panel, pause);
         var focus = ScreenFocus.Wire(board, start, end, panel, stick.Toggle, ui);
         return new GameScreens(ui, canvas, start, hud, end, panel, pause, stick, focus);

@@ -18,7 +18,8 @@ public sealed class PlayKey : Behaviour
 
     protected override void Update()
     {
-        if (ui.IsAlive() && GameController.GameState == GameStates.Pre && Input.GetKeyDown(Key) && !(cover.IsAlive() && cover!.ActiveInHierarchy))
+        bool covered = cover.IsAlive() && cover!.ActiveInHierarchy;
+        if (ui.IsAlive() && GameController.GameState == GameStates.Pre && Input.GetKeyDown(Key) && !covered)
             ui!.Play();
     }
 }

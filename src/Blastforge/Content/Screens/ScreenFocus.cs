@@ -15,7 +15,8 @@ public static class ScreenFocus
 {
     public sealed record Parts(BoardCursor Board, ButtonFocus Languages, ButtonFocus End, ButtonFocus Pause);
 
-    public static Parts Wire(BoardScreen board, StartScreen.Parts start, EndScreen.Parts end, PausePanel.Parts pause, Toggle stickOption, GameUI ui)
+    public static Parts Wire(BoardScreen board, StartScreen.Parts start, EndScreen.Parts end, PausePanel.Parts pause, Toggle stickOption,
+        GameUI ui)
     {
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(start);
