@@ -42,6 +42,7 @@ public sealed class ScreenFocusTests
     {
         ToButton(session, session.Screens.Start.Chooser.GetComponentInChildren<Button>()!);
         session.Host.PressKey(KeyCode.Return);
+        session.Host.Step();
         Assert.True(session.Screens.Start.Chooser.IsOpen);
     }
 
@@ -51,6 +52,12 @@ public sealed class ScreenFocusTests
     [
         new("start: arrows reach Play, Enter plays", s => ToButton(s, s.Screens.Start.Play), [], s => s.Start.Play,
             _ => Assert.Equal(GameStates.Game, GameController.GameState)),
+        new("start: Right past the panel's last block reaches Play", _ => { }, [KeyCode.DownArrow, KeyCode.RightArrow, KeyCode.RightArrow],
+            s => s.Start.Play, _ => Assert.Equal(GameStates.Game, GameController.GameState)),
+        new("start: Down from the board's bottom row reaches Play", s => new KeyPlayer(s.Host, s.Board).FocusCell(4, 4), [KeyCode.DownArrow],
+            s => s.Start.Play, _ => Assert.Equal(GameStates.Game, GameController.GameState)),
+        new("start: P presses Play wherever the frame is", s => ToButton(s, s.Screens.Start.Sound), [], s => s.Start.Sound,
+            _ => Assert.Equal((GameStates.Game, true), (GameController.GameState, Settings.Sounds)), KeyCode.P),
         new("start: arrows reach the sound button, Enter switches sound off", s => ToButton(s, s.Screens.Start.Sound), [],
             s => s.Start.Sound, _ => Assert.False(Settings.Sounds)),
         new("start: Space on the vibration button after the first second switches vibration off",

@@ -45,9 +45,9 @@ public sealed class ButtonFocus : Behaviour
 
     protected override void OnEnable()
     {
-        focus = null;
         shown = 0f;
         nudgeLeft = 0f;
+        focus = null;
     }
 
     protected override void OnDisable()
@@ -59,8 +59,7 @@ public sealed class ButtonFocus : Behaviour
     protected override void Update()
     {
         shown += Time.UnscaledDeltaTime;
-        if (focus is null || !CanFocus(focus))
-            focus = start?.Invoke() is { } chosen && CanFocus(chosen) ? chosen : First();
+        FocusFirst();
         if (focus is null)
             return;
         if (Input.GetMouseButtonDown(0))
@@ -115,6 +114,12 @@ public sealed class ButtonFocus : Behaviour
         // Three quick swells dying away, as the board's frame jolts.
         float swell = nudgeLeft > 0f ? 0.18f * (nudgeLeft / NudgeSeconds) * MathF.Sin((1f - nudgeLeft / NudgeSeconds) * 6f * MathF.PI) : 0f;
         frame.Transform.LocalScale = new Vector3(1f + swell, 1f + swell, 1f);
+    }
+
+    void FocusFirst()
+    {
+        if (focus is null || !CanFocus(focus))
+            focus = start?.Invoke() is { } chosen && CanFocus(chosen) ? chosen : First();
     }
 
     GameObject? First()
