@@ -35,7 +35,9 @@ public sealed class KeyboardPlayTests : IDisposable
         // Space held fires all the way; the arrows take the car from lane to lane after the traffic.
         var traffic = GameSession.Traffic();
         var driver = new Driver(session, keys: true);
+        Assert.True(session.Screens.Hud.Hint.ActiveSelf);
         driver.Hold();
+        Assert.False(session.Screens.Hud.Hint.ActiveSelf);
         float startX = session.Car.Transform.Position.X, farthest = 0f;
         for (int frame = 0; frame < 50 * 60 && GameController.GameState == GameStates.Game; frame++)
         {

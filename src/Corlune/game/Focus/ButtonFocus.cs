@@ -4,10 +4,11 @@ using Engine;
 namespace Blastforge;
 
 /// <summary>
-/// Keyboard and gamepad focus over the buttons of one screen (the end screen, the pause panel): the navigate actions
-/// move it to the nearest shown button that way, Confirm presses the focused one in and clicks it when let go, as
-/// the mouse does. Each time the screen shows, the focus starts on its first button; the frame round it shows
-/// while the player is on the keys (<see cref="KeyFocus"/>). Put it on the screen's root.
+/// Keyboard and gamepad focus over the buttons of one screen (the end screen, the pause panel, the language list):
+/// the navigate actions move it to the nearest shown button that way, Confirm presses the focused one in and clicks
+/// it when let go, as the mouse does, and a key with nowhere to go jolts the frame. Each time the screen shows, the
+/// focus starts on its first button (or where <see cref="start"/> says); the frame round it shows while the player
+/// is on the keys (<see cref="KeyFocus"/>). Put it on the screen's root.
 /// </summary>
 public sealed class ButtonFocus : Behaviour
 {
