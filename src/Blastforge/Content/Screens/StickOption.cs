@@ -27,7 +27,10 @@ public static class StickOption
         Widgets.Image("Shadow", row.Transform, ScreenStyle.Shadow, RowSize, new Vector2(0, -7)).CornerRadius = radius;
         Widgets.Image("Rim", row.Transform, ScreenStyle.PanelRim, RowSize, new Vector2(0, 2)).CornerRadius = radius;
         Widgets.Image("Face", row.Transform, ScreenStyle.Panel, RowSize - new Vector2(2), Vector2.Zero, hits: true).CornerRadius = radius - 1;
-        var box = Widgets.Image("Box", row.Transform, ScreenStyle.Deep, new Vector2(44), new Vector2(-RowSize.X / 2 + 46, 0));
+        // A light rim, so the empty box reads as one on the dark row.
+        var boxAt = new Vector2(-RowSize.X / 2 + 46, 0);
+        Widgets.Image("Box rim", row.Transform, ScreenStyle.PanelRim, new Vector2(50), boxAt).CornerRadius = 15;
+        var box = Widgets.Image("Box", row.Transform, ScreenStyle.Deep, new Vector2(44), boxAt);
         box.CornerRadius = 12;
         var check = Widgets.Image("Check", box.Transform, ScreenStyle.Gold, new Vector2(28), Vector2.Zero);
         check.CornerRadius = 8;
