@@ -1,5 +1,6 @@
 using Blastforge;
 using Engine;
+using Engine.Hosting;
 
 namespace Blastforge.Tests.Board;
 
@@ -7,11 +8,16 @@ namespace Blastforge.Tests.Board;
 /// Plays the board with key presses only, as a player at a keyboard does: looks where the focus is and presses
 /// arrows until it is where they want it, then Enter. Every press is a real key going down and up, a frame each.
 /// </summary>
-sealed class KeyPlayer(BoardSession session)
+sealed class KeyPlayer(HeadlessHost host, BoardScreen screen)
 {
-    public BoardCursor Cursor { get; } = session.Screen.Canvas.GetComponent<BoardCursor>()!;
+    public KeyPlayer(BoardSession session)
+        : this(session.Host, session.Screen)
+    {
+    }
 
-    public void Press(KeyCode key) => session.Host.PressKey(key);
+    public BoardCursor Cursor { get; } = screen.Canvas.GetComponent<BoardCursor>()!;
+
+    public void Press(KeyCode key) => host.PressKey(key);
 
     /// <summary>Shows the focus (the first arrow only reveals it).</summary>
     public void Wake()
@@ -56,6 +62,24 @@ sealed class KeyPlayer(BoardSession session)
         }
         Assert.Equal(new Vector2Int(x, y), Cursor.FocusCell);
     }
+
+    /// <summary>Moves the focus onto one of the screen's buttons round the board, pressing towards where it is.</summary>
+    public void FocusButton(Component button)
+    {
+        Wake();
+        for (int i = 0; i < 20 && !ReferenceEquals(Cursor.FocusButton, button.GameObject); i++)
+        {
+            var from = FocusCentre();
+            var to = button.GetComponent<RectTransform>()!.ScreenRect.Center;
+            var gap = to - from;
+            Press(MathF.Abs(gap.Y) > MathF.Abs(gap.X) ? (gap.Y > 0 ? KeyCode.UpArrow : KeyCode.DownArrow)
+                : gap.X > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow);
+        }
+        Assert.Same(button.GameObject, Cursor.FocusButton);
+    }
+
+    /// <summary>The screen centre of the gold frame, where a player sees the focus.</summary>
+    System.Numerics.Vector2 FocusCentre() => Cursor.focusFrame!.ScreenRect.Center;
 
     /// <summary>Picks a block from the tray, carries it to (x, y) and drops it there with Enter.</summary>
     public void Place(GunOperatorView block, int x, int y)

@@ -9,9 +9,10 @@ namespace Blastforge.Tests.Game;
 /// Plays the road as a keen player would, with the pointer: holds it down to fire all the way and shoots down what
 /// stands in its lane; when the lane is clear it goes after the nearest car in reach in another lane, and when the car
 /// ahead is too near to shoot down in time it slides into the next lane over instead. On a boss level it follows the
-/// boss from side to side once the boss is in reach. Each step is one frame.
+/// boss from side to side once the boss is in reach. Each step is one frame. With <c>keys</c> it plays the same way
+/// at the keyboard: Space held fires, the arrows steer.
 /// </summary>
-sealed class Driver(GameSession session)
+sealed class Driver(GameSession session, bool keys = false)
 {
     static readonly float[] lanes = [-4.5f, -1.5f, 1.5f, 4.5f];
 
@@ -27,7 +28,13 @@ sealed class Driver(GameSession session)
     public List<float> LanesTaken { get; } = [];
 
     /// <summary>Presses the pointer (fire) where it will not touch a button; one frame.</summary>
-    public void Hold() => session.Host.PointerDown(new Vector2(Screen.Width / 2f, Screen.Height * 0.45f));
+    public void Hold()
+    {
+        if (keys)
+            session.Host.KeyDown(KeyCode.Space);
+        else
+            session.Host.PointerDown(new Vector2(Screen.Width / 2f, Screen.Height * 0.45f));
+    }
 
     /// <summary>Drives until the level ends or <paramref name="seconds"/> pass; the state it ended in.</summary>
     public GameStates DriveFor(float seconds)
@@ -68,7 +75,10 @@ sealed class Driver(GameSession session)
             LanesTaken.Add(target);
             lane = target;
         }
-        session.SteerStep(target, within: 0.3f);
+        if (keys)
+            session.KeySteerStep(target, within: 0.3f);
+        else
+            session.SteerStep(target, within: 0.3f);
     }
 
     /// <summary>Whether the lanes from <paramref name="x"/> over to <paramref name="target"/> (it included) have no car near ahead.</summary>

@@ -126,6 +126,21 @@ sealed class GameSession : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// One frame of steering toward <paramref name="x"/> with the arrow keys, as a player at the keyboard does: holds
+    /// the arrow that way and lets go early enough for the car's slide to fade out on the spot.
+    /// </summary>
+    public void KeySteerStep(float x, float within = 0.2f)
+    {
+        float gap = x - Car.Transform.Position.X;
+        // The smoothed drag dies away by a sixth a frame: what it still carries the car, in units.
+        float slide = Car.mouseDiff * Player.InputSensitivity / 60f * 5f;
+        float ahead = gap - slide;
+        Input.SetKey(KeyCode.RightArrow, ahead > within);
+        Input.SetKey(KeyCode.LeftArrow, ahead < -within);
+        Host.Step();
+    }
+
     /// <summary>The level events reported so far, product analytics and attribution together, in the order they were sent.</summary>
     public List<string> LevelReports()
     {

@@ -4,8 +4,9 @@ using Engine;
 namespace Blastforge;
 
 /// <summary>
-/// The keyboard and gamepad focus of the board screen: a gold frame with a dark rim round the focused block or cell,
-/// breathing gently so it is found at a glance, and the <see cref="BoardCursor"/> that moves it.
+/// The keyboard and gamepad focus of the board screen (and, built alone, of the other screens' buttons): a gold
+/// frame with a dark rim round the focused block, cell or button, breathing gently so it is found at a glance, and
+/// the <see cref="BoardCursor"/> that moves it.
 /// </summary>
 public static class FocusFrame
 {
@@ -21,7 +22,16 @@ public static class FocusFrame
     public static BoardCursor AddTo(BoardScreen screen)
     {
         ArgumentNullException.ThrowIfNull(screen);
-        var frame = Widgets.Rect("Focus", screen.Canvas.Transform, new Vector2(50), Vector2.Zero);
+        var cursor = screen.Canvas.GameObject.AddComponent<BoardCursor>();
+        cursor.board = screen.Board;
+        cursor.focusFrame = Build(screen.Canvas.Transform);
+        return cursor;
+    }
+
+    /// <summary>A hidden frame under <paramref name="parent"/>, for a focus to size and place round what it focuses.</summary>
+    public static RectTransform Build(Transform parent)
+    {
+        var frame = Widgets.Rect("Focus", parent, new Vector2(50), Vector2.Zero);
         var inner = RectTransform.Create("Margin", frame.Transform);
         inner.Stretch();
         inner.SizeDelta = new Vector2(2 * Margin);
@@ -39,11 +49,7 @@ public static class FocusFrame
         }
         frame.GameObject.AddComponent<FocusFrameLook>().bars = bars.ToArray();
         frame.GameObject.SetActive(false);
-
-        var cursor = screen.Canvas.GameObject.AddComponent<BoardCursor>();
-        cursor.board = screen.Board;
-        cursor.focusFrame = frame;
-        return cursor;
+        return frame;
     }
 
     // Top, bottom, left, right: each edge along its side of the outline, `inset` in from it and from the corners.

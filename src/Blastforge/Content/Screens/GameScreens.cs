@@ -10,7 +10,7 @@ namespace Blastforge;
 /// it once in the game scene, after the board screen; the parts are kept for tests and probes.
 /// </summary>
 public sealed record GameScreens(GameUI UI, Canvas Overlay, StartScreen.Parts Start, HudScreen.Parts Hud, EndScreen.Parts End,
-    PausePanel.Parts PausePanel, PauseControl Pause)
+    PausePanel.Parts PausePanel, PauseControl Pause, StickOption.Parts Stick, ScreenFocus.Parts Focus)
 {
     public static GameScreens Build(BoardScreen board)
     {
@@ -29,8 +29,10 @@ public sealed record GameScreens(GameUI UI, Canvas Overlay, StartScreen.Parts St
         board.Vignette.Transform.SetParent(root, worldPositionStays: false);
         board.Vignette.RectTransform.Stretch();
         canvas.GameObject.AddComponent<WindowTitle>();
-        canvas.GameObject.AddComponent<ScreenKeys>().ui = ui;
-        return new GameScreens(ui, canvas, start, hud, end, panel, pause);
+        canvas.GameObject.AddComponent<KeyFocusWatch>();
+        var stick = StickOption.Build(panel, pause);
+        var focus = ScreenFocus.Wire(board, start, end, panel, stick.Toggle, ui);
+        return new GameScreens(ui, canvas, start, hud, end, panel, pause, stick, focus);
     }
 
     /// <summary>The centre of a widget on the screen, in pixels from the bottom-left.</summary>

@@ -66,7 +66,9 @@ public partial class BoardCursor
     {
         int size = board?.gridSize ?? 5;
         cell = new Vector2Int(Math.Clamp(cell.X, 0, size - 1), Math.Clamp(cell.Y, 0, size - 1));
-        if (onBoard || carried is not null)
+        if (buttonFocus is not null && !CanFocus(buttonFocus))
+            buttonFocus = null;
+        if (onBoard || carried is not null || buttonFocus is not null)
             return;
         if (trayFocus is null || !Tray.Contains(trayFocus))
             trayFocus = FirstInTray();
@@ -125,7 +127,7 @@ public partial class BoardCursor
         }
         foreach (var block in Tray)
         {
-            if (!onBoard && ReferenceEquals(block, trayFocus))
+            if (!onBoard && buttonFocus is null && ReferenceEquals(block, trayFocus))
                 continue;
             if (Score(from, ShapeRect(block), step) is { } score && score.CompareTo(best) < 0)
             {
@@ -133,8 +135,25 @@ public partial class BoardCursor
                 choice = (false, default, block);
             }
         }
+        GameObject? toButton = null;
+        foreach (var button in buttons)
+        {
+            if (ReferenceEquals(button, buttonFocus) || !CanFocus(button))
+                continue;
+            if (Score(from, ButtonRect(button), step) is { } score && score.CompareTo(best) < 0)
+            {
+                best = score;
+                toButton = button;
+            }
+        }
         if (best.Distance == float.MaxValue)
             return false;
+        buttonFocus = toButton;
+        if (toButton is not null)
+        {
+            onBoard = false;
+            return true;
+        }
         onBoard = choice.OnBoard;
         if (onBoard)
             cell = choice.Cell;
@@ -164,11 +183,13 @@ public partial class BoardCursor
         return (ahead ? along : along + 2 * across, across);
     }
 
-    /// <summary>The screen rect of what has the focus: the carried block, the block covering the focused cell, the cell, or the tray block.</summary>
+    /// <summary>The screen rect of what has the focus: the carried block, a button, the block covering the focused cell, the cell, or the tray block.</summary>
     Rect FocusRect()
     {
         if (carried is not null)
             return ShapeRect(carried);
+        if (buttonFocus is not null)
+            return ButtonRect(buttonFocus);
         if (!onBoard && trayFocus is not null)
             return ShapeRect(trayFocus);
         return BlockAt(cell) is { } placed ? ShapeRect(placed) : CellRect(cell);
@@ -193,7 +214,7 @@ public partial class BoardCursor
     {
         if (focusFrame is null)
             return;
-        bool show = Showing && board is not null && board.IsActiveAndEnabled;
+        bool show = Showing && board is not null && board.IsActiveAndEnabled && !Covered();
         if (focusFrame.GameObject.ActiveSelf != show)
             focusFrame.GameObject.SetActive(show);
         if (!show)

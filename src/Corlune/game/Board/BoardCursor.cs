@@ -8,7 +8,9 @@ namespace Blastforge;
 /// cells of the board with the navigate actions; Confirm picks up the focused block (from the tray, or off the board
 /// with everything hanging from it) and drops it where the focus is, Back puts a carried block back in the tray.
 /// The block is carried through the same drag events a pointer sends (<see cref="ActionDrag"/>), so the board's own
-/// drop handler decides every landing: what the mouse may not do, the keys may not do either.
+/// drop handler decides every landing: what the mouse may not do, the keys may not do either. The screen's buttons
+/// round the board (<see cref="buttons"/>: Play, the settings) take the focus too, and Confirm presses them as a
+/// click does (<c>BoardCursor.Buttons.cs</c>); once the tray is empty the focus goes to the first of them.
 /// </summary>
 /// <remarks>
 /// The focus frame shows once the player uses a key and hides when the pointer is pressed; a press of the pointer
@@ -42,7 +44,7 @@ public sealed partial class BoardCursor : Behaviour
 
     public Vector2Int FocusCell => cell;
 
-    public GunOperatorView? FocusBlock => onBoard ? null : trayFocus;
+    public GunOperatorView? FocusBlock => onBoard || buttonFocus is not null ? null : trayFocus;
 
     /// <summary>
     /// Raised whenever the carried block moves to another cell (and with no cell when the carry ends), for a landing
@@ -54,6 +56,7 @@ public sealed partial class BoardCursor : Behaviour
     protected override void OnDisable()
     {
         EndCarry(drop: false);
+        press.Cancel();
         Showing = false;
         focusFrame?.GameObject.SetActive(false);
     }
@@ -65,6 +68,7 @@ public sealed partial class BoardCursor : Behaviour
         if (!board.IsActiveAndEnabled)
         {
             EndCarry(drop: false);
+            press.Cancel();
             return;
         }
         if (carried is not null && !ReferenceEquals(carry.Dragged, carried.GameObject))
@@ -73,12 +77,15 @@ public sealed partial class BoardCursor : Behaviour
         {
             // The pointer takes over: a carried block goes back first.
             EndCarry(drop: false);
+            press.Cancel();
             Showing = false;
             return;
         }
-        if (Input.GetMouseButton(0))
+        if (Input.GetMouseButton(0) || Covered())
             return;
 
+        if (ReleasePress())
+            return;
         var direction = PressedDirection();
         bool confirm = Input.GetActionDown(InputAction.Confirm);
         bool back = Input.GetActionDown(InputAction.Back);
@@ -105,6 +112,11 @@ public sealed partial class BoardCursor : Behaviour
             EndCarry(drop: true);
             return;
         }
+        if (buttonFocus is not null)
+        {
+            PressButton();
+            return;
+        }
         if (!onBoard)
         {
             if (trayFocus is { } fromTray)
@@ -127,6 +139,7 @@ public sealed partial class BoardCursor : Behaviour
         }
         carried = block;
         onBoard = true;
+        buttonFocus = null;
         cell = at;
         raiseFrame = true;
         MoveCarry();
@@ -160,6 +173,12 @@ public sealed partial class BoardCursor : Behaviour
         else if (FirstInTray() is { } next)
         {
             trayFocus = next;
+            onBoard = false;
+        }
+        else if (FirstButton() is { } button)
+        {
+            // All is built: what is left to do is to play.
+            buttonFocus = button;
             onBoard = false;
         }
     }

@@ -14,6 +14,12 @@ public partial class Player
     /// <summary>How fast the smoothed drag follows the pointer, per second.</summary>
     public const float InputSmoothing = 10.0f;
 
+    /// <summary>
+    /// The drag, in pixels per frame, that a steering key held down (or a pad's stick, or the on-screen stick, pushed
+    /// all the way) stands for: 8 units a second sideways, a lane in under half a second.
+    /// </summary>
+    public const float FullSteerDrag = 4.0f;
+
     /// <summary>Pointer x, in screen pixels, seen in the previous frame of the current touch.</summary>
     public float mouseStart;
 
@@ -21,30 +27,45 @@ public partial class Player
     public float mouseDiff;
 
     /// <summary>
+    /// The on-screen stick, while the player steers with it: its smoothed x then steers instead of the pointer's
+    /// drag (holding the pointer still fires). None steers by the drag.
+    /// </summary>
+    public static Joy? Stick { get; set; }
+
+    /// <summary>
     /// In play, the frame the pointer goes down only marks where it is; while it is held the car fires, spins its
-    /// barrel and takes the pointer's sideways move as this frame's drag. Before play it fires every frame as a
-    /// preview of the rate. The drag is smoothed and, beyond the dead zone, becomes <see cref="Movable.Steer"/>.
+    /// barrel and takes the pointer's sideways move as this frame's drag. The fire action (keys, pad) fires as a held
+    /// pointer does, and the steering axis adds a drag of its own, so keys and pads steer through the same smoothing
+    /// and dead zone as the finger. Before play the car fires every frame as a preview of the rate. The drag is
+    /// smoothed and, beyond the dead zone, becomes <see cref="Movable.Steer"/>.
     /// </summary>
     void ReadPointer(GameStates state)
     {
         float drag = 0f;
         if (state == GameStates.Game)
         {
+            var stick = Stick.IsAlive() && Stick!.IsActiveAndEnabled ? Stick : null;
             float x = Input.MousePosition.X;
+            bool firing = Input.GetAction(InputAction.Fire);
             if (Input.GetMouseButtonDown(0))
             {
                 mouseStart = x;
             }
             else if (Input.GetMouseButton(0))
             {
-                drag = x - mouseStart;
+                if (stick is null)
+                    drag = x - mouseStart;
                 mouseStart = x;
-                if (weapon.IsAlive())
-                {
-                    weapon.Fire();
-                    weapon.Rotate();
-                }
+                firing = true;
             }
+            if (firing && weapon.IsAlive())
+            {
+                weapon.Fire();
+                weapon.Rotate();
+            }
+            drag += Input.SteerAxis * FullSteerDrag;
+            if (stick is not null)
+                drag += stick.ValueSmoothed.X * FullSteerDrag;
         }
         else if (state == GameStates.Pre && weapon.IsAlive())
         {

@@ -6,9 +6,10 @@ namespace Blastforge;
 /// <summary>
 /// The player's armed car. One exists per level, made by <see cref="CreatePlayer"/> from the template "Player"
 /// and reached through <see cref="Instance"/>. It takes its rate of fire and its gun model from the board,
-/// stands still and fires preview shots before play, steers by the pointer's sideways drag and fires while the
-/// pointer is held in play (<c>Player.Input.cs</c>), shows its hit-point bar once hurt, follows the state with
-/// its engine sounds, answers every hit (<c>Player.Feedback.cs</c>), wins at the finish and loses when destroyed.
+/// stands still and fires preview shots before play, steers by the pointer's sideways drag (or the keys, a pad or
+/// the on-screen stick) and fires while the pointer or the fire action is held in play (<c>Player.Input.cs</c>),
+/// shows its hit-point bar once hurt, follows the state with its engine sounds, answers every hit
+/// (<c>Player.Feedback.cs</c>), wins at the finish and loses when destroyed.
 /// </summary>
 public partial class Player : Movable
 {
@@ -108,7 +109,11 @@ public partial class Player : Movable
             GameController.GameOver(true);
     }
 
-    /// <summary>A test host started after another in the same process must not see the last one's car.</summary>
+    /// <summary>A test host started after another in the same process must not see the last one's car or stick.</summary>
     [StartupHook(StartupStage.AfterCodeLoad)]
-    internal static void ForgetCar() => Instance = null;
+    internal static void ForgetCar()
+    {
+        Instance = null;
+        Stick = null;
+    }
 }

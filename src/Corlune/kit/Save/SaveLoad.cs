@@ -59,7 +59,7 @@ public static class SaveLoad
     /// it is of another format version (deleted), or when it cannot be read as a record of this class (set aside
     /// as <c>.corrupt</c> with one log line) — the caller then writes the defaults.
     /// </summary>
-    static bool Load<T>(T record, string path) where T : class, ISaveable, ISaveFile<T>, new()
+    internal static bool Load<T>(T record, string path) where T : class, ISaveable, ISaveFile<T>, new()
     {
         if (!File.Exists(path))
             return false;
@@ -119,7 +119,7 @@ public static class SaveLoad
     /// caller keeps its values in memory, one error line names the file, and the next save simply tries again.
     /// Further failures of the same file stay quiet until one of its saves succeeds.
     /// </remarks>
-    static void Save<T>(T record, string path) where T : class, ISaveable, ISaveFile<T>, new()
+    internal static void Save<T>(T record, string path) where T : class, ISaveable, ISaveFile<T>, new()
     {
         var fresh = new T();
         fresh.Clone(record);

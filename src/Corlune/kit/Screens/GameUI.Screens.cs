@@ -145,7 +145,8 @@ public sealed partial class GameUI
         if (state != GameStates.Game)
             return;
         UpdateHud();
-        if (Input.GetMouseButton(0))
+        // Firing or steering from the keys or a pad is a finger on the screen too, as far as the hint goes.
+        if (Input.GetMouseButton(0) || Input.GetAction(InputAction.Fire) || Input.SteerAxis != 0f)
             hintDelay = HintCooldown;
         else if (hintDelay > 0f)
             hintDelay -= Time.DeltaTime;

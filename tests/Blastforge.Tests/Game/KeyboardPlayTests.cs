@@ -1,0 +1,61 @@
+using Blastforge;
+using Blastforge.Tests.Board;
+using Engine;
+using Velmora.GameKit;
+
+namespace Blastforge.Tests.Game;
+
+/// <summary>A player without a mouse: level 1 from the board to the next level's start screen on the keys alone.</summary>
+public sealed class KeyboardPlayTests : IDisposable
+{
+    readonly GameSession session = new();
+
+    public void Dispose() => session.Dispose();
+
+    [Fact]
+    public void Level_1_is_built_played_and_won_with_key_presses_only_and_Enter_on_Next_opens_level_2()
+    {
+        var host = session.Host;
+        Assert.True(session.ToGame());
+        host.RunFor(0.5f);
+        var keys = new KeyPlayer(host, session.Board);
+        var plan = BoardSolver.Solve(session.Board.Board, out var offered);
+        foreach (var move in plan.Moves)
+            keys.Place(offered[move.Block], move.X, move.Y);
+        Assert.Equal($"{plan.Value}/second", session.Board.GunValueText.Value);
+
+        // Arrows reach Play like any block; Enter presses it in and lets go as a click does.
+        keys.FocusButton(session.Screens.Start.Play);
+        host.KeyDown(KeyCode.Return);
+        Assert.Equal(GameStates.Pre, GameController.GameState);
+        host.KeyUp(KeyCode.Return);
+        host.Step();
+        Assert.Equal(GameStates.Game, GameController.GameState);
+
+        // Space held fires all the way; the arrows take the car from lane to lane after the traffic.
+        var traffic = GameSession.Traffic();
+        var driver = new Driver(session, keys: true);
+        Assert.True(session.Screens.Hud.Hint.ActiveSelf);
+        driver.Hold();
+        Assert.False(session.Screens.Hud.Hint.ActiveSelf);
+        float startX = session.Car.Transform.Position.X, farthest = 0f;
+        for (int frame = 0; frame < 50 * 60 && GameController.GameState == GameStates.Game; frame++)
+        {
+            driver.Frame();
+            farthest = MathF.Max(farthest, MathF.Abs(session.Car.Transform.Position.X - startX));
+        }
+        Assert.Equal(GameStates.Won, GameController.GameState);
+        Assert.True(farthest > 2.5f, $"the car went at most {farthest} units sideways");
+        Assert.True(traffic.Count(b => b.Dead) >= 3, $"{traffic.Count(b => b.Dead)} of {traffic.Count} cars shot down");
+        host.KeyUp(KeyCode.Space);
+
+        // Space still held at the finish pressed nothing; the end screen waits with Next framed.
+        var end = session.Screens.End;
+        host.RunFor(EndScreen.Delay + 0.4f);
+        Assert.Same(end.Next.GameObject, session.Screens.Focus.End.Focus);
+        host.PressKey(KeyCode.Return);
+        host.Step();
+        Assert.Equal((GameStates.Pre, 1), (GameController.GameState, GameController.LevelIndex));
+        Assert.True(session.Screens.Start.Root.ActiveSelf);
+    }
+}
