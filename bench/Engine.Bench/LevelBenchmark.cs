@@ -10,10 +10,15 @@ namespace Engine.Bench;
 /// in every slot (a chance of 100), the road recycling ahead, the player firing 60 shots a second down its lane and
 /// shooting cars into debris as it goes. Prints the time per frame and the managed bytes allocated over all measured
 /// frames. Arguments: frames to measure (default 1800, 30 s of the level's 39); "--no-fire" lets go of the trigger.
+/// <see cref="RunDrive"/> ("drive") is the same level at the densest traffic the game itself lays.
 /// </summary>
 static class LevelBenchmark
 {
-    public static void Run(string[] args)
+    public static void Run(string[] args) => Run(args, "level", 100f);
+
+    public static void RunDrive(string[] args) => Run(args, "drive", BusyLevel.DensestChance);
+
+    static void Run(string[] args, string mode, float trafficChance)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 1800;
         // "--no-fire": the same level with the trigger let go, to tell the cost of the shots from the rest.
@@ -23,7 +28,7 @@ static class LevelBenchmark
         {
             using var host = new HeadlessHost(new HostOptions
             {
-                Scenes = [BusyLevel.Definition()],
+                Scenes = [BusyLevel.Definition(trafficChance: trafficChance)],
                 StartupAssemblies = GameScene.StartupAssemblies,
                 RegisterContent = GameScene.RegisterContent,
                 DataPath = data,
@@ -42,7 +47,7 @@ static class LevelBenchmark
                 bodies += EngineObject.FindObjectsByType<Rigidbody>().Count;
                 samples++;
             });
-            Console.WriteLine($"level: {frames} frames of 1/60 s, {cars / (double)samples:F0} cars and {inFlight / (double)samples:F0} shots in flight, {wrecks / (double)samples:F0} wrecks and {bodies / (double)samples:F0} bodies on average; "
+            Console.WriteLine($"{mode}: {frames} frames of 1/60 s, {cars / (double)samples:F0} cars and {inFlight / (double)samples:F0} shots in flight, {wrecks / (double)samples:F0} wrecks and {bodies / (double)samples:F0} bodies on average; "
                 + $"at the end {GameController.GameState} at z = {Player.Instance?.Transform.Position.Z:F0}");
             Console.WriteLine(run.TimeLine());
             Console.WriteLine(run.AllocationLine());
