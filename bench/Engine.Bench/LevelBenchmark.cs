@@ -9,7 +9,8 @@ namespace Engine.Bench;
 /// The engine and game step of a level in play at its busiest (everything but drawing): the game scene with traffic
 /// in every slot (a chance of 100), the road recycling ahead, the player firing 60 shots a second down its lane and
 /// shooting cars into debris as it goes. Prints the time per frame and the managed bytes allocated over all measured
-/// frames. Arguments: frames to measure (default 1800, 30 s of the level's 39); "--no-fire" lets go of the trigger.
+/// frames. Arguments: frames to measure (default 1800, 30 s of the level's 39); "--no-fire" lets go of the trigger;
+/// "--allocations" names the types allocated.
 /// <see cref="RunDrive"/> ("drive") is the same level at the densest traffic the game itself lays.
 /// </summary>
 static class LevelBenchmark
@@ -36,6 +37,11 @@ static class LevelBenchmark
             if (!fire)
                 EngineObject.FindFirstObjectByType<Autopilot>()!.fire = false;
             host.Steps(60); // warm up: tiering, pools, contact tables, the first shots in flight
+            // "--allocations": which types the measured frames allocate, sampled by the runtime.
+            using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
+            sampler?.Start();
+            var pools = Pools();
+            var (made, reused) = (pools.Sum(p => p.Made), pools.Sum(p => p.Reused));
             long inFlight = 0, cars = 0, samples = 0, wrecks = 0, bodies = 0;
             var run = MeasuredFrames.Run(frames, () => host.Step(), between: i =>
             {
@@ -51,10 +57,24 @@ static class LevelBenchmark
                 + $"at the end {GameController.GameState} at z = {Player.Instance?.Transform.Position.Z:F0}");
             Console.WriteLine(run.TimeLine());
             Console.WriteLine(run.AllocationLine());
+            Console.WriteLine($"  pooled objects: {pools.Sum(p => p.Reused) - reused} reused and {pools.Sum(p => p.Made) - made} made afresh in the measured frames");
+            sampler?.Stop();
+            if (sampler is not null)
+                Console.WriteLine(sampler.Report());
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>The pools of the game's templates: shots, muzzle flashes, traffic and their debris.</summary>
+    static List<ObjectPool> Pools()
+    {
+        var content = GameContent.Current!;
+        var templates = content.Projectiles.Select(p => p.GameObject)
+            .Concat(content.Traffic.SelectMany(t => new[] { t.GameObject, t.destructionEffect?.GameObject }))
+            .Concat(Velmora.GameKit.DataBase.effects.Select(e => e.GameObject));
+        return templates.Select(t => t is null ? null : ObjectPool.Of(t)).OfType<ObjectPool>().Distinct().ToList();
     }
 }

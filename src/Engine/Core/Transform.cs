@@ -221,6 +221,13 @@ public sealed class Transform : Component
         Hierarchy.Refresh(GameObject);
     }
 
+    /// <summary>Drops the link to a parent whose child list no longer holds this one (a destroyed root that goes back to its pool).</summary>
+    internal void ForgetParent()
+    {
+        parent = null;
+        MarkDirty();
+    }
+
     internal void SetParentInternal(Transform? newParent, bool worldPositionStays)
     {
         var pos = Position;

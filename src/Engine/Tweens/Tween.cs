@@ -130,7 +130,14 @@ public abstract class Tween
         delay = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
-    internal void SetTargetCore(object? value) => Target = value;
+    internal void SetTargetCore(object? value)
+    {
+        Target = value;
+        targetIncarnation = value is EngineObject obj ? Runtime.IncarnationOf(obj) : 0;
+    }
+
+    // A pooled target handed out again is a new life: the tween belonged to the one that ended.
+    int targetIncarnation;
 
     internal void SetOnCompleteCore(Action? value) => onComplete = value;
 
@@ -144,7 +151,7 @@ public abstract class Tween
     {
         if (!IsActive)
             return;
-        if (!TweenManager.IsTargetAlive(Target))
+        if (!TweenManager.IsTargetAlive(Target) || (Target is EngineObject obj && Runtime.IncarnationOf(obj) != targetIncarnation))
         {
             Deactivate();
             return;
