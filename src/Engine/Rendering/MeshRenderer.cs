@@ -13,7 +13,7 @@ public sealed class MeshRenderer : Behaviour
 
     // Clones share the template's material until they ask for their own.
     [NonCloned] bool ownsMaterial;
-    [NonCloned] int cachedVersion = -1;
+    [NonCloned] long cachedVersion = -1;
     [NonCloned] Matrix4x4 cachedWorld;
     [NonCloned] int enabledSlot = -1;
 
