@@ -54,7 +54,7 @@ static class LevelRun
     }
 
     /// <summary>The host drawing the busy level, antialiased or not (the bare loop is told the same).</summary>
-    public static int MeasureHost(bool antialiasing)
+    public static int MeasureHost(bool antialiasing, bool allocations = false)
     {
         var dataHome = Directory.CreateTempSubdirectory("level-bench-").FullName;
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
@@ -66,7 +66,11 @@ static class LevelRun
                 if (EngineObject.FindFirstObjectByType<Velmora.GameKit.Performancer>() is { } scaler)
                     scaler.androidMinScale = scaler.iosMinScale = 1f;
             });
-            return UnpacedRun.Measure(scene, GameScene.StartupAssemblies, GameScene.RegisterContent, antialiasing: antialiasing);
+            using var sampler = allocations ? new Engine.Bench.AllocationSampler() : null;
+            int code = UnpacedRun.Measure(scene, GameScene.StartupAssemblies, GameScene.RegisterContent, antialiasing: antialiasing, sampler: sampler);
+            if (sampler is not null)
+                Console.WriteLine(sampler.Report());
+            return code;
         }
         finally
         {

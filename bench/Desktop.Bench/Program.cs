@@ -7,7 +7,8 @@
 // full resolution and at 0.6. "--songs [FOLDER]" (no display needed) times the making of the songs and can
 // write them out as WAV files; "--board LANG" and "--text LANG" measure the board and its texts alone in a
 // language ("th", "hi", …).
-// "-- level" measures a level at full traffic against a bare loop drawing the same meshes.
+// "-- level" measures a level at full traffic against a bare loop drawing the same meshes ("--level --allocations"
+// measures the host alone and names the types its measured frames allocate).
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -28,7 +29,7 @@ if (args.Length > 0)
         "--text-atlas" when args.Length > 1 => TextRun.Measure(args[1], atlas: true),
         "--songs" => SongRun.Measure(args.Length > 1 ? args[1] : null),
         "level" => LevelRun.Report(),
-        "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa")),
+        "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa"), allocations: args.Contains("--allocations")),
         "--level-bare" => LevelRun.MeasureBare(antialiasing: args.Contains("--msaa")),
         _ => 64,
     };

@@ -13,7 +13,7 @@ namespace Desktop.Bench;
 static class UnpacedRun
 {
     public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null,
-        string? screenshot = null, bool? antialiasing = null)
+        string? screenshot = null, bool? antialiasing = null, Engine.Bench.AllocationSampler? sampler = null)
     {
         var times = new List<double>(BenchSettings.MeasuredFrames);
         int frame = 0;
@@ -40,6 +40,7 @@ static class UnpacedRun
                 long now = System.Diagnostics.Stopwatch.GetTimestamp();
                 if (frame == BenchSettings.WarmupFrames)
                 {
+                    sampler?.Start();
                     cpuAtStart = ThreadCpu.Current();
                     allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                     workAtStart = DesktopHost.Running?.RendererWork ?? default;
@@ -51,7 +52,10 @@ static class UnpacedRun
                 work = DesktopHost.Running?.RendererWork ?? default;
                 // Read once at the end: reading it allocates, and the allocation above is counted every frame.
                 if (frame == BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames)
+                {
                     cpu = ThreadCpu.Current() - cpuAtStart;
+                    sampler?.Stop();
+                }
             },
         });
         if (code != 0)
