@@ -3,22 +3,24 @@ using Blastforge;
 using Engine.Desktop;
 using Velmora.GameKit;
 
-// The window opens the game scene at the stored level (the board over the car, then the road, traffic and the
-// finish or the boss); --showroom opens the renderer's showroom. --record FILE writes a replay of the run when it ends; --replay FILE plays one back in the
+// The window opens the splash, then the game scene at the stored level (the board over the car, then the road,
+// traffic and the finish or the boss); --no-splash opens the game scene at once, --showroom the renderer's showroom.
+// --record FILE writes a replay of the run when it ends (the game scene without the splash); --replay FILE plays one back in the
 // window (on a data folder of its own), or with --headless as fast as possible with no window; --seed N
 // starts the run's randomness from N. Developer switches (used by the window tests and the benchmark):
 // --frames N quits after N frames, --screenshot PATH saves the last one
 // (--screenshot-factor N at N times the size), --window-at X,Y places the window, --boxes N fills the
 // road, --occluder stands a wall in front of the 3D label, --tone HZ plays a test tone (all three showroom
 // only), --control says "ready" when drawn and quits on "quit" from standard input (the game scene also takes
-// "shot PATH", "build", "play", "next", "skip Z" and "state"; see GameProbe). DeveloperSwitches lists the switches of the
+// "shot PATH", "build", "play", "next", "skip Z", "state", "screen", "button NAME" and "end won|lost"; see GameProbe).
+// DeveloperSwitches lists the switches of the
 // capture tools, the frame-rate scaler and the showroom's extras. --startup-time prints the time from the
 // process's start to the first drawn frame, stage by stage. --version prints the version and exits.
 // --lang CODE starts in that language (and saves it, as the language override does), --no-music leaves the
 // songs unmade.
 int frames = 0, boxes = 4, shotFactor = 1;
 int? seed = null;
-bool control = false, showroom = false, headless = false, startupTime = false, music = true, occluder = false;
+bool control = false, showroom = false, headless = false, startupTime = false, music = true, occluder = false, splash = true;
 float tone = 0;
 string? screenshot = null, record = null, replayPath = null;
 (int, int)? windowAt = null;
@@ -32,6 +34,9 @@ for (int i = 0; i < args.Length; i++)
             return 0;
         case "--showroom":
             showroom = true;
+            break;
+        case "--no-splash":
+            splash = false;
             break;
         case "--occluder":
             occluder = true;
@@ -84,7 +89,7 @@ for (int i = 0; i < args.Length; i++)
         default:
             if (DeveloperSwitches.TryTake(args, ref i))
                 break;
-            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --occluder, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
+            Console.Error.WriteLine($"Unknown argument '{args[i]}'; known: --version, --showroom, --no-splash, --occluder, --record FILE, --replay FILE, --headless, --seed N, --control, --startup-time, --frames N, --screenshot PATH, --screenshot-factor N, --window-at X,Y, --boxes N, --tone HZ, {DeveloperSwitches.Help}, --no-music, --lang CODE ({string.Join(", ", LanguageManager.LangCodes)}).");
             return 64;
     }
 }
@@ -109,6 +114,9 @@ if (!showroom)
     if (control)
         ProbeCommands.Listen();
     using var replayFolder = replay is null ? null : RunFolder.StartingAt(replay.Level);
+    var game = GameScene.Definition(built: control ? parts => new Engine.GameObject("Probe").AddComponent<GameProbe>().parts = parts : null, music: music);
+    // A replay is of the game scene alone, so a run that records one opens it at once too.
+    Engine.SceneDefinition[] scenes = splash && replay is null && record is null ? [SplashScene.Definition(music), game] : [game];
     return DesktopHost.Run(new DesktopHostOptions
     {
         Icon = GameIcon.Draw,
@@ -117,7 +125,7 @@ if (!showroom)
         RecordPath = record,
         RandomSeed = seed,
         LevelAtStart = () => GameController.LevelIndex,
-        Scenes = [GameScene.Definition(built: control ? parts => new Engine.GameObject("Probe").AddComponent<GameProbe>().parts = parts : null, music: music)],
+        Scenes = scenes,
         StartupAssemblies = GameScene.StartupAssemblies,
         RegisterContent = GameScene.RegisterContent,
         MaxFrames = frames,

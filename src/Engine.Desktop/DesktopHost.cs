@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     readonly Action<Viewport> drawScene;
     readonly StartupTimeline? startup;
     Viewport viewport;
+    string? shownTitle;
     bool focused, everFocused, disposed;
 
     DesktopHost(DesktopHostOptions options, EngineStartup engine, StartupTimeline? startup, FontLibrary fonts)
@@ -181,6 +182,7 @@ public sealed class DesktopHost : IDisposable
             runtime.RunFrame(dt);
             replays.EndFrame(dt);
             audioMirror.Sync();
+            MirrorTitle();
 
             Raylib.BeginDrawing();
             frameTimes.DrawingStarted();
@@ -214,6 +216,18 @@ public sealed class DesktopHost : IDisposable
         if (options.RecordPath is { } record && replays.Recorder is { } recorder)
             ReplayFile.Save(recorder.ToReplay(), record);
         return 0;
+    }
+
+    /// <summary>The game names the window (the level it shows, say); the title bar follows when that changes.</summary>
+    void MirrorTitle()
+    {
+        var title = Application.Title;
+        // The window opened with the host's own title; the game's replaces it only once it says something else.
+        shownTitle ??= options.Title;
+        if (string.Equals(title, shownTitle, StringComparison.Ordinal))
+            return;
+        Raylib.SetWindowTitle(title);
+        shownTitle = title;
     }
 
     /// <summary>The scene, then the UI, then the recorded GUI pass, into a viewport.</summary>

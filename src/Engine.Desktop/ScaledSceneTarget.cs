@@ -16,7 +16,8 @@ internal sealed class ScaledSceneTarget : IDisposable
 {
     RenderTexture2D target;
     bool loaded;
-    (int, int) told;
+    // The scale last said, in tenths: the scaler moves in small steps, and a line for each would flood the log.
+    int toldTenths = 10;
 
     /// <summary>Width and height of the scaled pass last drawn; zero while drawing at full size.</summary>
     public (int Width, int Height) Size { get; private set; }
@@ -81,9 +82,10 @@ internal sealed class ScaledSceneTarget : IDisposable
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         loaded = true;
         // A capture draws at its own size; only the window's own pass is worth a line.
-        if (viewport.Scale == 1f && told != (width, height))
+        int tenths = (int)MathF.Round(10f * width / Math.Max(1, viewport.Width));
+        if (viewport.Scale == 1f && tenths != toldTenths)
         {
-            told = (width, height);
+            toldTenths = tenths;
             Debug.Log($"The 3D scene is drawn at {width} x {height} and stretched over {viewport.Width} x {viewport.Height}.");
         }
         Size = (width, height);

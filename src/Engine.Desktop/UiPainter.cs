@@ -44,7 +44,7 @@ internal sealed class UiPainter : IDisposable
                     break;
                 case Text text:
                     float scale = (graphic.Canvas?.ScaleFactor ?? 1f) * target.Scale;
-                    DrawText(text.Value, text.FontSize * scale, text.Alignment, text.Wrap, text.Bold, text.Color, text.OutlineColor, text.Language);
+                    DrawText(text.Value, text.FontSize * scale, text.Alignment, text.Wrap, text.Bold, text.DrawnColor, text.Faded(text.OutlineColor), text.Language);
                     break;
             }
         }
@@ -100,7 +100,7 @@ internal sealed class UiPainter : IDisposable
     /// <param name="scale">Screen pixels per canvas unit, for the corner radius; 0 when the corners are square.</param>
     void DrawImage(Image image, float scale)
     {
-        if (image.Color.A <= 0f)
+        if (image.DrawnColor.A <= 0f)
             return;
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
@@ -114,10 +114,10 @@ internal sealed class UiPainter : IDisposable
         var tl = At(part.XMin, part.YMax);
         var tr = At(part.XMax, part.YMax);
         var br = At(part.XMax, part.YMin);
-        var color = ColorConvert.ToRaylib(image.Color);
+        var color = ColorConvert.ToRaylib(image.DrawnColor);
         if (image.GradientColor.A > 0f)
         {
-            var bottom = ColorConvert.ToRaylib(image.GradientColor);
+            var bottom = ColorConvert.ToRaylib(image.Faded(image.GradientColor));
             DrawGradient(bl, tl, tr, br, color, bottom);
             return;
         }
@@ -184,7 +184,7 @@ internal sealed class UiPainter : IDisposable
         int steps = Math.Max(1, (int)MathF.Ceiling(RadialSegments * amount));
         var centre = At(0.5f, 0.5f);
         var previous = RadialPoint(start);
-        var color = ColorConvert.ToRaylib(image.Color);
+        var color = ColorConvert.ToRaylib(image.DrawnColor);
         for (int i = 1; i <= steps; i++)
         {
             var next = RadialPoint(start + direction * MathF.Tau * amount * i / steps);

@@ -26,6 +26,20 @@ public static class Application
     /// <summary>Forget a host's data folder and use the user's one again.</summary>
     public static void ResetPersistentDataPath() => dataPathOverride = null;
 
+    /// <summary>
+    /// What the window's title bar says; the desktop host shows it from the next frame on. Empty or blank falls
+    /// back to <see cref="ProductName"/>.
+    /// </summary>
+    public static string Title
+    {
+        get => string.IsNullOrWhiteSpace(title) ? ProductName : title;
+        set => title = value;
+    }
+
+    static string? title;
+
+    internal static void ResetTitle() => title = null;
+
     /// <summary>Frames per second the game asks for; -1 means the platform default.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 

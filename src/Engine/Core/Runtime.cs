@@ -66,6 +66,7 @@ internal sealed partial class Runtime
         ScreenCapture.Service = null;
         DeviceFeedback.Reset();
         Application.QuitRequested = false;
+        Application.ResetTitle();
         Application.IsPlaying = true;
     }
 

@@ -11,6 +11,18 @@ public abstract class Graphic : Behaviour
 
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// The product of the <see cref="CanvasGroup"/> alphas above this graphic, as of the last time the UI was
+    /// collected for drawing; 1 outside any group.
+    /// </summary>
+    public float GroupAlpha { get; internal set; } = 1f;
+
+    /// <summary>The colour as drawn: <see cref="Color"/> with its alpha times <see cref="GroupAlpha"/>.</summary>
+    public Color DrawnColor => Faded(Color);
+
+    /// <summary>Any colour of this graphic (an outline, a gradient's end) faded as the graphic is.</summary>
+    public Color Faded(Color color) => GroupAlpha >= 1f ? color : color.WithAlpha(color.A * GroupAlpha);
+
     /// <summary>Whether the pointer can hit this graphic.</summary>
     public bool RaycastTarget { get; set; } = true;
 

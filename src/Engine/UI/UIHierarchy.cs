@@ -30,17 +30,23 @@ internal static class UIHierarchy
     {
         into.Clear();
         foreach (var canvas in roots)
-            CollectDrawn(canvas.Transform, into);
+            CollectDrawn(canvas.Transform, 1f, into);
     }
 
-    static void CollectDrawn(Transform transform, List<Graphic> into)
+    // Groups multiply down the tree; a graphic learns the product as it is collected, so drawing reads it for free.
+    static void CollectDrawn(Transform transform, float alpha, List<Graphic> into)
     {
         if (!transform.GameObject.ActiveSelf)
             return;
+        if (transform.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            alpha *= group.Alpha;
         if (transform.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
+        {
+            graphic.GroupAlpha = alpha;
             into.Add(graphic);
+        }
         for (var i = 0; i < transform.ChildCount; i++)
-            CollectDrawn(transform.GetChild(i), into);
+            CollectDrawn(transform.GetChild(i), alpha, into);
     }
 
     /// <summary>The topmost pointer-hit graphic under a screen point, or none.</summary>

@@ -44,7 +44,7 @@ public sealed class GamePlayTests
         Assert.True(wrecks.Count >= 3, $"{wrecks.Count} cars shot down");
         Assert.True(session.Parts.Level.LevelTime is > 30f and < 45f, $"{session.Parts.Level.LevelTime} s");
         Assert.Equal((1, 1), (GameController.LevelIndex, session.SavedLevel()));
-        Assert.True(session.Buttons.next!.GameObject.ActiveInHierarchy);
+        Assert.True(session.Screens.End.Next.GameObject.ActiveInHierarchy);
 
         session.Host.PointerUp();
         session.TapContinue();
@@ -82,7 +82,7 @@ public sealed class GamePlayTests
         Assert.Equal(GameStates.Lost, GameController.GameState);
         Assert.False(first.IsAlive() && !first.Dead);
         Assert.Equal((2, 2), (GameController.LevelIndex, session.SavedLevel()));
-        Assert.True(session.Buttons.restart!.GameObject.ActiveInHierarchy);
+        Assert.True(session.Screens.End.Restart.GameObject.ActiveInHierarchy);
 
         session.TapContinue();
         session.Host.Step();

@@ -9,26 +9,33 @@ using Velmora.GameKit;
 namespace Blastforge.Tests.Game;
 
 /// <summary>
-/// The game scene on a headless host, started for a stored level on a fresh data folder: the board over the player's
-/// car, the road, traffic and the goal, played with the scripted pointer. Each pointer call is one frame of 1/60 s.
+/// The game scene on a headless host, started for a stored level on a fresh data folder (or on the folder of an
+/// earlier session, to play on its saves): the board over the player's car, the road, traffic and the goal, played
+/// with the scripted pointer on the real screens. With <c>splash</c> the build list is the shipped one, the splash
+/// first. Each pointer call is one frame of 1/60 s.
 /// </summary>
 sealed class GameSession : IDisposable
 {
-    readonly string dataPath = Directory.CreateTempSubdirectory("blastforge-game-").FullName;
+    readonly string dataPath;
+    readonly bool ownsFolder;
     GameSceneParts? parts;
+    SplashScreen.Parts? splash;
 
     public GameSession(int level = 0, IReadOnlyList<string>? pool = null, IReadOnlyList<GridLayout>? layouts = null, int seed = 9,
-        bool record = false, Replay? replay = null)
+        bool record = false, Replay? replay = null, bool splash = false, string? dataPath = null)
     {
+        ownsFolder = dataPath is null;
+        this.dataPath = dataPath ?? Directory.CreateTempSubdirectory("blastforge-game-").FullName;
         GameRandom.InitState(seed);
         EffectSpawner.EffectsCounts = 0;
-        RunFolder.StoreLevel(dataPath, replay?.Level ?? level);
+        RunFolder.StoreLevel(this.dataPath, replay?.Level ?? level);
         var registered = layouts ?? BoardSession.OpenLayouts();
+        var game = GameScene.Definition(built: p => parts = p, pool);
         Host = new HeadlessHost(new HostOptions
         {
-            Scenes = [GameScene.Definition(built: p => parts = p, pool)],
+            Scenes = splash ? [SplashScene.Definition(built: s => this.splash = s), game] : [game],
             StartupAssemblies = GameScene.StartupAssemblies,
-            DataPath = dataPath,
+            DataPath = this.dataPath,
             RegisterContent = () =>
             {
                 for (int i = 0; i < registered.Count; i++)
@@ -46,7 +53,17 @@ sealed class GameSession : IDisposable
 
     public HeadlessHost Host { get; }
 
-    public GameSceneParts Parts => parts!;
+    /// <summary>What the game scene was built of, once it is open.</summary>
+    public GameSceneParts Parts => parts ?? throw new InvalidOperationException("The game scene is not open yet.");
+
+    public GameScreens Screens => Parts.Screens;
+
+    public SplashScreen.Parts Splash => splash!;
+
+    public bool InGame => SceneManager.ActiveScene.Name == GameScene.Name && parts is not null;
+
+    /// <summary>Runs the splash out; false when the game never opened.</summary>
+    public bool ToGame() => Host.RunUntil(() => InGame, (int)(60 * (SplashScene.Seconds + 1)));
 
     public BoardScreen Board => Parts.Board;
 
@@ -56,8 +73,6 @@ sealed class GameSession : IDisposable
 
     public string DataPath => dataPath;
 
-    public StandInButtons Buttons => EngineObject.FindFirstObjectByType<StandInButtons>()!;
-
     public GunOperatorView Block(string key) => Board.Pool.First(b => b.OperatorKey == key);
 
     public static List<Projectile> Shots() => EngineObject.FindObjectsByType<Projectile>();
@@ -65,11 +80,12 @@ sealed class GameSession : IDisposable
     /// <summary>The traffic on the road now (the boss is not in the list of cars).</summary>
     public static List<Bot> Traffic() => Movable.Movables.OfType<Bot>().ToList();
 
-    public void TapPlay() => Host.Tap(Buttons.play!.GetComponent<RectTransform>()!);
+    public void Tap(Component widget) => Host.Tap(widget.GetComponent<RectTransform>()!);
 
-    /// <summary>Taps NEXT after a win or RESTART after a crash, whichever shows.</summary>
-    public void TapContinue() =>
-        Host.Tap((GameController.GameState == GameStates.Won ? Buttons.next! : Buttons.restart!).GetComponent<RectTransform>()!);
+    public void TapPlay() => Tap(Screens.Start.Play);
+
+    /// <summary>Taps Next after a win or Restart after a crash, whichever shows.</summary>
+    public void TapContinue() => Tap(GameController.GameState == GameStates.Won ? Screens.End.Next : Screens.End.Restart);
 
     /// <summary>Builds the best gun the board offers, block by block with the pointer; the gun's shots a second.</summary>
     public int BuildBestGun()
@@ -141,6 +157,7 @@ sealed class GameSession : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(dataPath, recursive: true);
+        if (ownsFolder)
+            Directory.Delete(dataPath, recursive: true);
     }
 }

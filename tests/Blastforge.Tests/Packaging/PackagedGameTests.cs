@@ -23,8 +23,9 @@ public sealed class PackagedGameTests(Packages packages)
 
         using (var packaged = new ChildProcess(Path.Combine(game, "Blastforge"), Arguments(packagedShot), environment))
         {
-            // GLFW gives its window no process id, so the window is found by its title, which is the first check.
-            var (found, window, _) = ChildProcess.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", "^Blastforge$"], timeoutMs: 60000);
+            // GLFW gives its window no process id, so the window is found by its title, which is the first check; once
+            // the game is open the title names the level too.
+            var (found, window, _) = ChildProcess.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", WindowEnvironment.TitlePattern], timeoutMs: 60000);
             Assert.True(found == 0, "no window titled Blastforge: " + packaged.ErrorText);
             var (_, properties, _) = ChildProcess.Run("xprop", ["-id", window.Split('\n')[0].Trim(), "WM_CLASS", "_NET_WM_ICON"]);
             Assert.Contains("WM_CLASS(STRING) = \"Blastforge\", \"Blastforge\"", properties);

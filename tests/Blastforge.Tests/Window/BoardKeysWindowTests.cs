@@ -11,10 +11,10 @@ public sealed class BoardKeysWindowTests
         WindowEnvironment.RequireDisplay();
         WindowEnvironment.RequireTools("xdotool");
         var dir = WindowEnvironment.NewTempFolder("board-keys");
-        using var game = ChildProcess.Game(["--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
+        using var game = ChildProcess.Game(["--no-splash", "--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
         Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the board never drew a frame: " + game.ErrorText);
         WindowOrigin();
-        Xdo("search", "--name", "^Blastforge$", "windowfocus", "--sync");
+        Xdo("search", "--name", WindowEnvironment.TitlePattern, "windowfocus", "--sync");
 
         // Taps with no pause between press and release: shorter than a frame, they must still count. Level 0
         // offers a +1 first; the first arrow shows the focus on it, Enter lifts it to the first cell that takes

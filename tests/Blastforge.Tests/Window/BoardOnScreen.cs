@@ -29,7 +29,7 @@ sealed class BoardOnScreen : IDisposable
     {
         if (level > 0)
             RunFolder.StoreLevel(Path.Combine(dir, "data", "Blastforge"), level);
-        var game = ChildProcess.Game(["--control", .. arguments], screen.Environment(dir), stdin: true);
+        var game = ChildProcess.Game(["--no-splash", "--control", .. arguments], screen.Environment(dir), stdin: true);
         var session = new BoardOnScreen(screen, game, dir);
         session.WaitForAnnouncement();
         return session;

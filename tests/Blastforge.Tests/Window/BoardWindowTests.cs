@@ -17,7 +17,7 @@ public sealed class BoardWindowTests
         var dir = WindowEnvironment.NewTempFolder("board");
         string before = Path.Combine(dir, "before.png"), after = Path.Combine(dir, "after.png");
 
-        using var game = ChildProcess.Game(["--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
+        using var game = ChildProcess.Game(["--no-splash", "--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
         var announced = new List<string[]>();
         Assert.True(game.WaitForLine(l => { announced.Add(l.Split(' ')); return l == "ready"; }, 60000) != null,
             "the board never drew a frame: " + game.ErrorText);

@@ -15,12 +15,12 @@ public sealed class CaptureWindowTests
         string reference = Path.Combine(dir, "reference.png");
         string folder = Path.Combine(dir, "data", "Blastforge", "screenshots");
 
-        using var game = ChildProcess.Game(["--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
+        using var game = ChildProcess.Game(["--no-splash", "--control", "--window-at", "0,0"], GameEnvironment(dir), stdin: true);
         Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the board never drew a frame: " + game.ErrorText);
         // Keys go to the window under the pointer when there is no window manager to give it the focus.
         var origin = WindowOrigin();
         Xdo("mousemove", "--sync", Num(origin.X + 270), Num(origin.Y + 480));
-        Xdo("search", "--sync", "--onlyvisible", "--name", "^Blastforge$", "windowfocus", "--sync");
+        Xdo("search", "--sync", "--onlyvisible", "--name", WindowEnvironment.TitlePattern, "windowfocus", "--sync");
         game.WriteLine("shot " + reference);
         Assert.True(game.WaitForLine(l => l == "shot done", 20000) != null, "no reference shot: " + game.ErrorText);
         Xdo("keydown", "F12");

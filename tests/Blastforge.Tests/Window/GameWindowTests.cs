@@ -183,7 +183,7 @@ public sealed class GameWindowTests
 
     static ChildProcess StartGame(string dir, out List<string[]> announced)
     {
-        var game = ChildProcess.Game(["--control", "--window-at", "0,0", "--no-music"], GameEnvironment(dir), stdin: true);
+        var game = ChildProcess.Game(["--no-splash", "--control", "--window-at", "0,0", "--no-music"], GameEnvironment(dir), stdin: true);
         var lines = new List<string[]>();
         Assert.True(game.WaitForLine(l => { lines.Add(l.Split(' ')); return l == "ready"; }, 60000) != null,
             "the game never drew a frame: " + game.ErrorText);

@@ -22,7 +22,7 @@ public sealed class LanguageWindowTests
         foreach (var language in Languages)
         {
             var path = Path.Combine(shots, $"board-{language}.png");
-            using (var game = ChildProcess.Game(["--lang", language, "--no-music", "--frames", "3", "--screenshot", path], ShowroomWindowTests.GameEnvironment(Path.Combine(dir, language))))
+            using (var game = ChildProcess.Game(["--no-splash", "--lang", language, "--no-music", "--frames", "30", "--screenshot", path], ShowroomWindowTests.GameEnvironment(Path.Combine(dir, language))))
             {
                 Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
                 Assert.DoesNotContain("No installed font", game.ErrorText);

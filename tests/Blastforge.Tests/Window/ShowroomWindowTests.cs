@@ -145,7 +145,7 @@ public sealed class ShowroomWindowTests
 
         using var game = ChildProcess.Game(["--showroom", "--control", "--window-at", "0,0", "--screenshot", path], GameEnvironment(dir), stdin: true);
         Assert.True(game.WaitForLine(l => l == "ready", 60000) != null, "the window never drew a frame: " + game.ErrorText);
-        Xdo("search", "--sync", "--onlyvisible", "--name", "^Blastforge$", "windowsize", "--sync", "700", "700");
+        Xdo("search", "--sync", "--onlyvisible", "--name", WindowEnvironment.TitlePattern, "windowsize", "--sync", "700", "700");
         Thread.Sleep(400);
         game.WriteLine("quit");
         Assert.Equal(0, game.WaitForExit(20000));
@@ -212,7 +212,7 @@ public sealed class ShowroomWindowTests
     internal static Vector2 WindowOrigin()
     {
         // GLFW sets no process id on its window, so it is found by its title.
-        var (code, output, _) = ChildProcess.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", "^Blastforge$", "getwindowgeometry", "--shell"]);
+        var (code, output, _) = ChildProcess.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", WindowEnvironment.TitlePattern, "getwindowgeometry", "--shell"]);
         Assert.True(code == 0, "xdotool could not find the game window");
         float x = 0, y = 0;
         foreach (var line in output.Split('\n'))

@@ -61,7 +61,7 @@ sealed class VirtualScreen : IDisposable
     /// <summary>The game window's place and size on this screen, asked of X itself.</summary>
     public (Vector2 Origin, Vector2 Size) GameWindow()
     {
-        var (code, output, err) = ChildProcess.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", "^Blastforge$", "getwindowgeometry", "--shell"],
+        var (code, output, err) = ChildProcess.Run("xdotool", ["search", "--sync", "--onlyvisible", "--name", WindowEnvironment.TitlePattern, "getwindowgeometry", "--shell"],
             Environment(Path.GetTempPath()));
         Assert.True(code == 0, "xdotool could not find the game window: " + err);
         var values = output.Split('\n').Select(l => l.Split('=')).Where(p => p.Length == 2)

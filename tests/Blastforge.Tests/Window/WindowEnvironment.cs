@@ -3,6 +3,12 @@ namespace Blastforge.Tests.Window;
 /// <summary>What a window test needs from the machine, and the reason it skips without it.</summary>
 static class WindowEnvironment
 {
+    /// <summary>
+    /// The game's window as xdotool finds it, by its title (GLFW gives the window no process id): "Blastforge", and
+    /// once a level is open "Blastforge · Level N" in the player's language.
+    /// </summary>
+    public const string TitlePattern = "^Blastforge( · .+)?$";
+
     public static void RequireDisplay() =>
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "No X display (DISPLAY is not set): window tests run under `xvfb-run -a`.");

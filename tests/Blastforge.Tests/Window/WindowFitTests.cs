@@ -41,7 +41,7 @@ public sealed class WindowFitTests
         using var screen = VirtualScreen.Start(1280, 1024);
         using var board = BoardOnScreen.Start(screen, dir, arguments: ["--window-at", "0,0"]);
 
-        screen.Xdo("search", "--sync", "--onlyvisible", "--name", "^Blastforge$", "windowsize", "--sync", $"{width}", $"{height}");
+        screen.Xdo("search", "--sync", "--onlyvisible", "--name", WindowEnvironment.TitlePattern, "windowsize", "--sync", $"{width}", $"{height}");
         Thread.Sleep(400);
         board.Reannounce();
         var (window, size, _) = board.Placement();

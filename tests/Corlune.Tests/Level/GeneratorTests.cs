@@ -50,6 +50,30 @@ public sealed class GeneratorTests
     }
 
     [Fact]
+    public void Recycled_segments_take_traffic_too_up_to_the_last_one_that_starts_before_the_level_s_end()
+    {
+        // Level 0 is 550 long: segment place 12 starts right on its end and stays empty.
+        using var rig = new LevelRig();
+        Regenerate(rig, 100f);
+        GameController.StartGame();
+        var seen = Movable.Movables.OfType<Bot>().ToHashSet();
+        var cars = new List<Vector3>();
+        for (int place = 6; place <= 13; place++)
+        {
+            rig.CameraZ = place * 50f - 200f;
+            rig.Steps(1);
+            cars.AddRange(Movable.Movables.OfType<Bot>().Where(seen.Add).Select(b => b.Transform.Position));
+        }
+
+        Assert.Equal(14, rig.Generator.roadIndex);
+        var expected = from z in new[] { 250f, 300f, 350f, 400f, 450f, 500f }
+                       from slot in new[] { 0f, 10f, 20f, 30f }
+                       from x in lanes
+                       select new Vector3(x, 0, z + slot);
+        Assert.Equal(expected.OrderBy(p => p.Z).ThenBy(p => p.X), cars.OrderBy(p => p.Z).ThenBy(p => p.X));
+    }
+
+    [Fact]
     public void Traffic_by_chance_keeps_to_the_lanes_and_slots_and_stays_off_the_first_two_segment_places()
     {
         using var rig = new LevelRig();

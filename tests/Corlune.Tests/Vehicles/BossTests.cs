@@ -67,6 +67,8 @@ public sealed class BossTests : IDisposable
     [Theory]
     [InlineData(5f)]
     [InlineData(500f)]
+    // Once the boss has slowed to the still car's pace, the shot's 26 and this fix leave nothing to divide by.
+    [InlineData(-26f)]
     public void A_player_s_car_standing_still_is_aimed_at_where_it_stands_whatever_the_lead_fix(float leadFix)
     {
         var player = PlayerCar(speed: 0f);
@@ -77,6 +79,27 @@ public sealed class BossTests : IDisposable
         Assert.Equal(player.Transform.Position, boss.AimPoint);
         var wanted = player.Transform.Position - boss.Transform.Position;
         Assert.True(Degrees(boss.turret!.Forward, wanted) < 1f, $"the turret points {Degrees(boss.turret.Forward, wanted)} degrees off");
+    }
+
+    [Theory]
+    [InlineData(29f, true)]
+    [InlineData(31f, false)]
+    [InlineData(-31f, false)]
+    public void The_boss_fires_only_while_its_turret_points_within_30_degrees_of_its_aim(float off, bool fires)
+    {
+        PlayerCar(speed: 0f);
+        var boss = Boss(20f);
+        // Out of reach on its first frame, so it starts without a shot.
+        boss.distance = 10f;
+        road.Steps(1);
+        Assert.Equal(0, Road.Shots());
+
+        boss.distance = Reach;
+        // The car stands straight behind: the aim is down the road, along −z.
+        boss.turret!.LocalRotation = Rotations.FromEuler(0, 180f + off, 0);
+        // So short a frame swings the turret by half a percent of the gap.
+        road.Host.Step(0.001f);
+        Assert.Equal(fires, Road.Shots() > 0);
     }
 
     [Fact]

@@ -133,6 +133,8 @@ public sealed class BotTests
         var rig = new GameObject("Camera rig");
         rig.Transform.Position = new Vector3(0, 7, -10);
         rig.AddComponent<CameraScript>();
+        // The main camera hangs back, so only the rig's z decides.
+        road.Camera.Transform.Position = new Vector3(0, 6, -40);
         var car = Traffic(road, hp: 10f, z: -10 + ahead);
         var finish = new GameObject("Finish") { Tag = Player.FinishTag };
         finish.Transform.Position = car.Transform.Position;

@@ -58,4 +58,37 @@ public sealed class DrawAndHitOrderTests : IDisposable
         Assert.Same(back, EventSystem.Current.Raycast(centre + new Vector2(120, 0)).Graphic);
         Assert.False(EventSystem.Current.Raycast(new Vector2(10, 10)).IsValid);
     }
+
+    [Fact]
+    public void A_group_fades_everything_under_it_for_drawing_and_nested_groups_multiply_while_the_pointer_still_hits()
+    {
+        var screen = NewCanvas("screen", 0);
+        var panel = Panel("panel", screen.Transform, new Vector2(300, 300));
+        panel.Color = new Color(1f, 1f, 1f, 0.8f);
+        var label = RectTransform.Create("label", panel.Transform).GameObject.AddComponent<Text>();
+        label.OutlineColor = new Color(0f, 0f, 0f, 0.5f);
+        var button = Panel("button", panel.Transform, new Vector2(100, 100));
+        var outside = Panel("outside", screen.Transform, new Vector2(20, 20));
+        outside.RectTransform.AnchoredPosition = new Vector2(200, 300);
+        var fade = panel.GameObject.AddComponent<CanvasGroup>();
+        var inner = button.GameObject.AddComponent<CanvasGroup>();
+        fade.Alpha = 0.5f;
+        inner.Alpha = 0.5f;
+        host.Step();
+
+        var drawn = new List<Graphic>();
+        UIDrawList.Collect(drawn);
+        Assert.Equal([0.5f, 0.5f, 0.25f, 1f], drawn.Select(g => g.GroupAlpha));
+        Assert.Equal(0.4f, panel.DrawnColor.A, 5);
+        Assert.Equal(0.8f, panel.Color.A);
+        Assert.Equal(0.25f, label.Faded(label.OutlineColor).A, 5);
+        Assert.Same(button, EventSystem.Current.Raycast(new Vector2(270, 480)).Graphic);
+
+        // A group switched off no longer fades; the alpha stays within 0 and 1.
+        inner.Enabled = false;
+        fade.Alpha = 7f;
+        UIDrawList.Collect(drawn);
+        Assert.Equal([1f, 1f, 1f, 1f], drawn.Select(g => g.GroupAlpha));
+        Assert.Same(outside, drawn[^1]);
+    }
 }

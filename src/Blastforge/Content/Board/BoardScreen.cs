@@ -114,16 +114,14 @@ public sealed class BoardScreen
     public static BoardScreen Build(IReadOnlyList<string>? pool = null, BoardScreenLayout? layout = null)
     {
         layout ??= BoardScreenLayout.Standalone;
-        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
-        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        canvas.ReferenceResolution = ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
+        var canvas = Widgets.Canvas("Canvas");
         var root = canvas.Transform;
 
         if (layout.Backdrop)
             BuildBackground(root);
 
-        var valueRect = Widgets.Rect("Gun value", root, new Vector2(500, 70), new Vector2(0, -40), Widgets.TopCentre, Widgets.TopCentre);
+        var drop = new Vector2(0, layout.Drop);
+        var valueRect = Widgets.Rect("Gun value", root, new Vector2(500, 70), new Vector2(0, -40) - drop, Widgets.TopCentre, Widgets.TopCentre);
         Widgets.Image("Badge shadow", valueRect.Transform, shadowColor, BadgeSize, new Vector2(0, -5)).CornerRadius = BadgeSize.Y / 2;
         Widgets.Image("Badge rim", valueRect.Transform, badgeRimColor, BadgeSize, Vector2.Zero).CornerRadius = BadgeSize.Y / 2;
         Widgets.Image("Badge", valueRect.Transform, badgeColor, BadgeSize - new Vector2(6), Vector2.Zero).CornerRadius = BadgeSize.Y / 2 - 3;
@@ -131,8 +129,8 @@ public sealed class BoardScreen
         gunValueText.OutlineColor = valueOutlineColor;
 
         var frameSize = new Vector2(GridFrame, GridFrame);
-        Widgets.Slab("Board frame", root, frameSize, BoardPosition, 22, 9, frameRimColor, frameColor, shadowColor);
-        var board = BuildBoard(root, gunValueText, out var cells, out var mainCell, out var landing);
+        Widgets.Slab("Board frame", root, frameSize, BoardPosition - drop, 22, 9, frameRimColor, frameColor, shadowColor);
+        var board = BuildBoard(root, BoardPosition - drop, gunValueText, out var cells, out var mainCell, out var landing);
 
         var hand = BuildHand(root, layout.HandPosition);
 
@@ -185,10 +183,10 @@ public sealed class BoardScreen
         background.GradientColor = backgroundBottom;
     }
 
-    static GridManagerView BuildBoard(Transform root, Text gunValueText, out Image[] cells, out Image mainCell, out LandingPreview landing)
+    static GridManagerView BuildBoard(Transform root, Vector2 position, Text gunValueText, out Image[] cells, out Image mainCell, out LandingPreview landing)
     {
         float side = 2 * GridManagerView.HalfBoard;
-        var boardRect = Widgets.Rect("Board", root, new Vector2(side, side), BoardPosition);
+        var boardRect = Widgets.Rect("Board", root, new Vector2(side, side), position);
         // Built inactive: the board builds itself on activation, which must wait for the stored level.
         boardRect.GameObject.SetActive(false);
         var background = boardRect.GameObject.AddComponent<Image>();
@@ -353,7 +351,8 @@ public sealed class BoardScreen
 
     // A pointing hand of rounded pieces (index finger up, folded fingers, thumb, cuff), drawn twice: a dark
     // rim pass a little larger first, then the fill, so it reads on the light cells and the dark panel alike.
-    static RectTransform BuildHand(Transform root, Vector2 position)
+    // It sways from side to side, showing a drag; the HUD's idle hint uses it too.
+    internal static RectTransform BuildHand(Transform root, Vector2 position)
     {
         var hand = Widgets.Rect("Hand hint", root, new Vector2(44, 80), position);
         ReadOnlySpan<(Vector2 Size, Vector2 At, float Radius)> pieces =

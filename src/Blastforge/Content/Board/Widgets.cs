@@ -11,6 +11,17 @@ static class Widgets
     public static readonly Vector2 TopCentre = new(0.5f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
 
+    /// <summary>A root canvas laid out for the 540 × 960 portrait screen and scaled to any other, drawn in <paramref name="sortingOrder"/>.</summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0)
+    {
+        var canvas = new GameObject(name).AddComponent<Canvas>();
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        canvas.ReferenceResolution = BoardScreen.ReferenceResolution;
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+
     public static RectTransform Rect(string name, Transform parent, Vector2 size, Vector2 position, Vector2? anchor = null, Vector2? pivot = null)
     {
         var rect = RectTransform.Create(name, parent);

@@ -16,7 +16,7 @@ public static class CameraRigBuilder
     public static readonly CameraScript.Rig PreFraming = new()
     {
         offset = new Vector3(-5.7f, 7.7f, -14.6f),
-        rot = new Vector3(17.5f, 25f, 0f),
+        rot = new Vector3(15.5f, 25f, 0f),
         clearFlags = CameraClearFlags.Skybox,
         color = Horizon,
     };

@@ -32,7 +32,7 @@ public sealed class GameProbe : Behaviour
         frames++;
         // The first frames of the scene are drawn while the window settles (a picture taken then can come out black):
         // a dozen frames and a second of real time, whichever is later, on a machine busy or not.
-        if (!announced && frames >= ReadyFrame && Time.UnscaledElapsed >= ReadySeconds)
+        if (!announced && frames >= ReadyFrame && Time.UnscaledElapsed >= ReadySeconds && Settled(parts))
         {
             announced = true;
             BoardProbe.Announce(parts.Board);
@@ -64,6 +64,15 @@ public sealed class GameProbe : Behaviour
                 case "where":
                     BoardProbe.Announce(parts.Board);
                     break;
+                case "screen":
+                    Console.WriteLine("screen " + Showing(parts.Screens));
+                    break;
+                case var button when button.StartsWith("button ", StringComparison.Ordinal) && Button(parts.Screens, button[7..]) is { } widget:
+                    BoardProbe.Print($"at {button[7..]} {BoardProbe.Window(new Vector3(GameScreens.CentreOf(widget), 0))}");
+                    break;
+                case "end won" or "end lost" when GameController.GameState == GameStates.Game:
+                    GameController.GameOver(command == "end won");
+                    break;
                 case "quit":
                     Application.Quit();
                     return;
@@ -75,6 +84,33 @@ public sealed class GameProbe : Behaviour
     {
         if (parts is not null)
             BoardProbe.Report(parts.Board);
+    }
+
+    // Once the splash's curtain has opened and the start screen has faded in, a picture shows the screen as it stays.
+    static bool Settled(GameSceneParts parts) =>
+        !FindFirstObjectByType<Curtain>().IsAlive() && (!parts.Screens.Start.Root.ActiveSelf || parts.Screens.Start.Fade.Settled);
+
+    static Component? Button(GameScreens screens, string name) => name switch
+    {
+        "play" => screens.Start.Play,
+        "next" => screens.End.Next,
+        "restart" => screens.End.Restart,
+        "resume" => screens.PausePanel.Resume,
+        "pause" => screens.Hud.Pause,
+        "sound" => screens.Start.Sound,
+        "vibration" => screens.Start.Vibration,
+        _ => null,
+    };
+
+    static string Showing(GameScreens screens)
+    {
+        if (screens.PausePanel.Root.ActiveSelf)
+            return "pause";
+        if (screens.End.Root.ActiveSelf)
+            return "end";
+        if (screens.Hud.Root.ActiveSelf)
+            return "hud";
+        return screens.Start.Root.ActiveSelf ? "start" : "none";
     }
 
     /// <summary>Drops the solver's best gun onto the board through the board's own drop handling; the gun value.</summary>

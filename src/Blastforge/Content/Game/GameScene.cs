@@ -6,9 +6,10 @@ namespace Blastforge;
 
 /// <summary>
 /// The game scene: the world (<see cref="GameWorld"/>: road, camera rig, the level controller and generator), the
-/// construction board over the player's car before play, the keyboard focus on the board, the scene's services, the
-/// hit flash over everything, and the stand-in buttons that take the player from the board to the road and on to the
-/// next level. The scene is never reloaded between levels: the level controller rebuilds each level in place.
+/// construction board over the player's car before play with the keyboard focus on it, and the game's screens
+/// (<see cref="GameScreens"/>: the start screen round the board, the HUD, the end screen, the pause panel, the hit
+/// flash over everything). The app-wide services come from the splash; opened without it, the scene starts them.
+/// The scene is never reloaded between levels: the level controller rebuilds each level in place.
 /// </summary>
 public static class GameScene
 {
@@ -26,7 +27,8 @@ public static class GameScene
 
     /// <summary>
     /// The scene; <paramref name="built"/> is handed what was built (tests and probes keep it). With
-    /// <paramref name="music"/> the songs are made in the background and the playlist starts when they are ready.
+    /// <paramref name="music"/>, where the splash did not start them already, the songs are made in the background
+    /// and the playlist starts when they are ready.
     /// </summary>
     public static SceneDefinition Definition(Action<GameSceneParts>? built = null, IReadOnlyList<string>? pool = null, bool music = false) =>
         new(Name, () =>
@@ -39,32 +41,11 @@ public static class GameScene
     {
         // Made before the board, so the first player car exists when the board first publishes its gun.
         var world = GameWorld.Build(GameContent.ForThisRun());
-        new GameObject("Services").AddComponent<Services>();
-        SceneServices.Add();
+        AppServices.Ensure(music);
 
         var board = BoardScreen.Build(pool, BoardScreenLayout.OverScene);
         FocusFrame.AddTo(board);
-        VersionTag.AddTo(board.Canvas.Transform);
-        var feedback = FeedbackOverlay(board);
-        StandInButtons.AddTo(board);
-        if (music)
-            new GameObject("Music starter").AddComponent<MusicStarter>();
-        return new GameSceneParts(world.Level, world.Generator, world.Rig, board, feedback);
-    }
-
-    /// <summary>
-    /// The hit flash lives on the board screen's canvas, which play hides: it moves to a canvas of its own above every
-    /// screen, so it shows whatever is on screen.
-    /// </summary>
-    static Canvas FeedbackOverlay(BoardScreen board)
-    {
-        var canvas = new GameObject("Feedback").AddComponent<Canvas>();
-        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        canvas.ReferenceResolution = BoardScreen.ReferenceResolution;
-        canvas.MatchWidthOrHeight = 0.5f;
-        canvas.SortingOrder = 50;
-        board.Vignette.Transform.SetParent(canvas.Transform, worldPositionStays: false);
-        board.Vignette.RectTransform.Stretch();
-        return canvas;
+        var screens = GameScreens.Build(board);
+        return new GameSceneParts(world.Level, world.Generator, world.Rig, board, screens);
     }
 }

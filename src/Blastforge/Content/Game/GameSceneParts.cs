@@ -4,4 +4,4 @@ using Velmora.GameKit;
 namespace Blastforge;
 
 /// <summary>What the game scene was built of, kept for tests, probes and the screens that join it.</summary>
-public sealed record GameSceneParts(LevelController Level, Generator Generator, CameraScript Rig, BoardScreen Board, Canvas Feedback);
+public sealed record GameSceneParts(LevelController Level, Generator Generator, CameraScript Rig, BoardScreen Board, GameScreens Screens);

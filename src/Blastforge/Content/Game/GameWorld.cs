@@ -4,8 +4,8 @@ using Velmora.GameKit;
 namespace Blastforge;
 
 /// <summary>
-/// The world of the game scene, without its screens: a warm sun, the sky, and fog that swallows the road before its
-/// far end (the road is never laid more than 150 units ahead of the camera, and the fog is whole by 125); the road
+/// The world of the game scene, without its screens: the daylight (<see cref="Daylight"/>), with fog that swallows the
+/// road before its far end (the road is never laid more than 150 units ahead of the camera, and the fog is whole by 125); the road
 /// segments lined with props; the camera rig; and the level controller with its generator, which lay out every level.
 /// </summary>
 public static class GameWorld
@@ -22,19 +22,7 @@ public static class GameWorld
     public static Parts Build(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        var sun = new GameObject("Sun");
-        // A warm sun from the front left, high enough that the cars' tops catch it.
-        sun.Transform.Rotation = Rotations.FromEuler(48f, 35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
-        RenderSettings.AmbientLight = new Color(0.42f, 0.45f, 0.52f);
-        RenderSettings.SkyTopColor = new Color(0.36f, 0.6f, 0.9f);
-        RenderSettings.SkyHorizonColor = CameraRigBuilder.Horizon;
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = CameraRigBuilder.Horizon;
-        RenderSettings.FogStartDistance = FogStart;
-        RenderSettings.FogEndDistance = FogEnd;
+        Daylight.Apply(FogStart, FogEnd);
 
         var road = new GameObject("Road");
         var props = RoadsideProps.Build();

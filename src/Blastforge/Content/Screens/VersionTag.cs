@@ -17,11 +17,14 @@ public static class VersionTag
     public const int FontSize = 18;
 
     /// <summary>Adds the tag to a canvas (or any full-screen rect) and returns its label.</summary>
-    public static Text AddTo(Transform canvas)
+    public static Text AddTo(Transform canvas) => AddTo(canvas, topRight, new Vector2(-12, -8), TextAnchor.UpperRight);
+
+    /// <summary>Adds the tag at <paramref name="position"/> from a corner of the canvas, aligned to that corner.</summary>
+    public static Text AddTo(Transform canvas, Vector2 corner, Vector2 position, TextAnchor alignment)
     {
-        var rect = Widgets.Rect("Version", canvas, new Vector2(140, 24), new Vector2(-12, -8), topRight, topRight);
+        var rect = Widgets.Rect("Version", canvas, new Vector2(140, 24), position, corner, corner);
         var label = Widgets.Label("Text", rect.Transform, FontSize, colour, bold: false);
-        label.Alignment = TextAnchor.UpperRight;
+        label.Alignment = alignment;
         label.Value = AppVersion.Label;
         return label;
     }

@@ -10,9 +10,18 @@ namespace Blastforge;
 /// </summary>
 public static class ScreenshotTool
 {
+    static Rozirureve? kept;
+
+    /// <summary>
+    /// Adds the tool, kept for the rest of the run so that F12 works in every scene after it; where one is already
+    /// kept, that one is returned.
+    /// </summary>
     public static Rozirureve Add()
     {
+        if (kept.IsAlive())
+            return kept!;
         var go = new GameObject("Screenshots");
+        EngineObject.DontDestroyOnLoad(go);
         go.SetActive(false);
         var tool = go.AddComponent<Rozirureve>();
         tool.path = Rozirureve.DefaultFolder;
@@ -28,6 +37,6 @@ public static class ScreenshotTool
         if (DeveloperSwitches.CaptureGuide is { } guide)
             (tool.compositionGrid, tool.grid, tool.gridColor) = (true, guide, new Color(1f, 1f, 1f, 0.7f));
         go.SetActive(true);
-        return tool;
+        return kept = tool;
     }
 }

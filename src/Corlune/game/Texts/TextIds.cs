@@ -38,6 +38,19 @@ public static class TextIds
     /// <summary>The vibration toggle's label.</summary>
     public const string Vibration = "vibration";
 
+    /// <summary>The note beside the sound toggle once the player switched sound on.</summary>
+    public const string SoundOn = "sound_on";
+
+    /// <summary>The note beside the sound toggle once the player switched sound off.</summary>
+    public const string SoundOff = "sound_off";
+
+    public const string VibrationOn = "vibration_on";
+
+    public const string VibrationOff = "vibration_off";
+
+    /// <summary>The window's title while a level is on: "Blastforge · Level {0}".</summary>
+    public const string WindowTitle = "window_title";
+
     /// <summary>The pause panel's title.</summary>
     public const string Paused = "paused";
 
@@ -59,7 +72,7 @@ public static class TextIds
         [BoardCaption] = new(20, false, 490, 1),
         [GunValue] = new(44, true, 300, 1),
         [Level] = new(40, true, 360, 1),
-        [Play] = new(36, true, 260, 1),
+        [Play] = new(36, true, 190, 1),
         [Next] = new(36, true, 260, 1),
         [Restart] = new(36, true, 260, 1),
         [LevelWon] = new(44, true, 480, 2),
@@ -67,6 +80,11 @@ public static class TextIds
         [HintControls] = new(24, true, 460, 2),
         [Sound] = new(24, true, 200, 1),
         [Vibration] = new(24, true, 200, 1),
+        [SoundOn] = new(22, true, 300, 1),
+        [SoundOff] = new(22, true, 300, 1),
+        [VibrationOn] = new(22, true, 300, 1),
+        [VibrationOff] = new(22, true, 300, 1),
+        [WindowTitle] = new(18, false, 500, 1),
         [Paused] = new(44, true, 440, 1),
         [Resume] = new(36, true, 260, 1),
         [Language] = new(32, true, 338, 1),

@@ -98,7 +98,8 @@ public class Enemy : Bot
 
         float shotSpeed = weapon.IsAlive() && weapon.projectile.IsAlive() ? weapon.projectile.Velocity : 0f;
         float lead = d / (shotSpeed + velocity + leadFix);
-        AimPoint = target + new Vector3(0f, 0f, player.velocity * lead);
+        // A car standing still is aimed at where it stands, even when the divisor is 0 and the lead infinite.
+        AimPoint = player.velocity == 0f ? target : target + new Vector3(0f, 0f, player.velocity * lead);
         var toAim = AimPoint - own;
         var aim = toAim.LengthSquared() > 0f ? Vector3.Normalize(toAim) : Vector3.UnitZ;
         bool onTarget = false;

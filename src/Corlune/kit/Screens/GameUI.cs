@@ -4,8 +4,10 @@ namespace Velmora.GameKit;
 
 /// <summary>
 /// The screens controller of the game scene, and the game's one place for short user feedback. Its parts
-/// live in files by concern: <c>GameUI.Feedback.cs</c> holds the click, the hit flash and the UI sound bank
-/// that other components borrow through <see cref="Instance"/>.
+/// live in files by concern: <c>GameUI.Screens.cs</c> shows the screen of each state, writes the level texts and
+/// dots, runs the idle hint and holds the buttons' and toggles' handlers; <c>GameUI.Hud.cs</c> keeps the boss badge and
+/// the progress bar up to date in play; <c>GameUI.Feedback.cs</c> holds the click,
+/// the hit flash and the UI sound bank that other components borrow through <see cref="Instance"/>.
 /// </summary>
 public sealed partial class GameUI : Behaviour
 {
