@@ -10,7 +10,8 @@ namespace Engine.Bench;
 /// in every slot (a chance of 100), the road recycling ahead, the player firing 60 shots a second down its lane and
 /// shooting cars into debris as it goes. Prints the time per frame and the managed bytes allocated over all measured
 /// frames. Arguments: frames to measure (default 1800, 30 s of the level's 39); "--no-fire" lets go of the trigger;
-/// "--allocations" names the types allocated; "--cold" skips the warm-up level.
+/// "--allocations" names the types allocated; "--cold" measures the first level
+/// of the process instead of the second.
 /// <see cref="RunDrive"/> ("drive") is the same level at the densest traffic the game itself lays.
 /// </summary>
 static class LevelBenchmark
@@ -24,9 +25,8 @@ static class LevelBenchmark
         var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 1800;
         // "--no-fire": the same level with the trigger let go, to tell the cost of the shots from the rest.
         bool fire = !args.Contains("--no-fire");
-        // "--cold": measure from the process's first level, while the runtime is still compiling the hot paths.
-        if (!args.Contains("--cold"))
-            WarmUp(trafficChance, fire);
+        // "--cold": measure the process's first level, while the runtime still compiles the hot paths and the pools fill.
+        bool cold = args.Contains("--cold");
         var data = Directory.CreateTempSubdirectory("level-bench-").FullName;
         try
         {
@@ -39,6 +39,11 @@ static class LevelBenchmark
             });
             if (!fire)
                 EngineObject.FindFirstObjectByType<Autopilot>()!.fire = false;
+            if (!cold)
+            {
+                host.Steps(WarmUpFrames);
+                GameController.Next(); // the next level, built in place as the end screen builds it
+            }
             host.Steps(60); // the first shots in flight and the contact tables grown
             // "--allocations": which types the measured frames allocate, sampled by the runtime.
             using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
@@ -72,33 +77,11 @@ static class LevelBenchmark
     }
 
     /// <summary>
-    /// Plays one whole level first, unmeasured: a player's game runs level after level, and by the end of the first
-    /// the runtime has compiled the hot paths at full optimisation. Without it the measured frames time the compiler's
-    /// early tiers.
+    /// Frames of the unmeasured first level, a little more than it lasts at its pace. A player's game runs level after
+    /// level: by the end of the first the runtime has compiled the hot paths at full optimisation and the pools hold
+    /// what a level needs, so the measured second level shows the steady game rather than the compiler's early tiers
+    /// and the pools' first growth.
     /// </summary>
-    static void WarmUp(float trafficChance, bool fire)
-    {
-        var data = Directory.CreateTempSubdirectory("level-bench-warm-").FullName;
-        try
-        {
-            using var host = new HeadlessHost(new HostOptions
-            {
-                Scenes = [BusyLevel.Definition(trafficChance: trafficChance)],
-                StartupAssemblies = GameScene.StartupAssemblies,
-                RegisterContent = GameScene.RegisterContent,
-                DataPath = data,
-            });
-            if (!fire)
-                EngineObject.FindFirstObjectByType<Autopilot>()!.fire = false;
-            host.Steps(WarmUpFrames);
-        }
-        finally
-        {
-            Directory.Delete(data, recursive: true);
-        }
-    }
-
-    /// <summary>A little more than the level lasts at its pace.</summary>
     const int WarmUpFrames = 2400;
 
     /// <summary>The pools of the game's templates: shots, muzzle flashes, traffic and their debris.</summary>

@@ -92,4 +92,42 @@ public sealed class ReusedObjectsTests
             Assert.InRange(bot.HP, bot.maxHP.X * multiplier, bot.maxHP.Y * multiplier);
         });
     }
+    /// <summary>What a player could tell of a level after some seconds of play: where the car is, the score, and every car on the road with its hit points.</summary>
+    static string PlayAndDescribe(bool reuse)
+    {
+        using var session = new GameSession(level: 15, seed: 31);
+        if (!reuse)
+            foreach (var pool in Pools())
+                pool.Capacity = 0;
+        session.BuildBestGun();
+        session.TapPlay();
+        var driver = new Driver(session);
+        driver.Hold();
+        for (int frame = 0; frame < 60 * 12 && GameController.GameState == GameStates.Game; frame++)
+            driver.Frame();
+        var cars = GameSession.Traffic().OrderBy(b => b.Transform.Position.Z).ThenBy(b => b.Transform.Position.X)
+            .Select(b => $"{b.Transform.Position} {b.HP}");
+        int reused = Pools().Sum(p => p.Reused), wrecks = EngineObject.FindObjectsByType<DestructionObject>().Count;
+        Assert.True(reuse ? reused > 0 : reused == 0, $"{reused} reused");
+        // Enough happened for a difference to show: cars shot into wrecks and more on the road.
+        Assert.True(wrecks > 0 && GameSession.Traffic().Count > 5, $"{wrecks} wrecks, {GameSession.Traffic().Count} cars");
+        return $"{GameController.GameState} {session.Car.Transform.Position} {GameController.Coins} wrecks {wrecks}\n"
+            + string.Join("\n", cars);
+    }
+
+    static IEnumerable<ObjectPool> Pools()
+    {
+        var content = GameContent.Current!;
+        return content.Projectiles.Select(p => p.GameObject)
+            .Concat(content.Traffic.SelectMany(t => new[] { t.GameObject, t.destructionEffect!.GameObject }))
+            .Concat(DataBase.effects.Select(e => e.GameObject))
+            .Select(ObjectPool.Of).OfType<ObjectPool>().Distinct();
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_level_whether_shots_flashes_cars_and_debris_come_from_their_pools_or_are_made_afresh()
+    {
+        string fresh = PlayAndDescribe(reuse: false);
+        Assert.Equal(fresh, PlayAndDescribe(reuse: true));
+    }
 }
