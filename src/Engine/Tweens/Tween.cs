@@ -91,12 +91,12 @@ public abstract class Tween
     /// <summary>A damped swing toward start + <paramref name="punch"/> and back; see <see cref="PunchTween"/>.</summary>
     public static PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
         int vibrato = 10, float elasticity = 1f) =>
-        new(getter, setter, punch, duration, vibrato, elasticity);
+        new(new TweenAccess<Vector3>(getter, setter), punch, duration, vibrato, elasticity);
 
     /// <summary>Random jolts around the start value; see <see cref="ShakeTween"/>.</summary>
     public static ShakeTween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, float strength,
         int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
-        new(getter, setter, duration, strength, vibrato, randomness, snapping, fadeOut);
+        new(new TweenAccess<Vector3>(getter, setter), duration, strength, vibrato, randomness, snapping, fadeOut);
 
     /// <summary>
     /// Stops the tween. With <paramref name="complete"/> it first jumps to its end value (the end of the
