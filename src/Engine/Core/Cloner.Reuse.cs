@@ -11,6 +11,9 @@ internal static partial class Cloner
     static readonly ConcurrentDictionary<Type, FieldPlan> recordPlans = new();
     static readonly ConcurrentDictionary<Type, Action<object, object>> plainListCopies = new();
 
+    // Asking a list type for its element type makes a new array each time; a reuse asks for every list it refills.
+    static readonly ConcurrentDictionary<Type, Type> listElements = new();
+
     /// <summary>A new instance for the pool to keep until it is first handed out: built and filled like a clone, never in the world.</summary>
     public static GameObject BuildPooled(ObjectPool pool)
     {
@@ -171,7 +174,7 @@ internal static partial class Cloner
         {
             if (own.GetType() != type)
                 return CopyAnew(template, reuse);
-            var element = type.GetGenericArguments()[0];
+            var element = listElements.GetOrAdd(type, static t => t.GetGenericArguments()[0]);
             if (element.IsValueType)
             {
                 if (HoldsReferences(element))
