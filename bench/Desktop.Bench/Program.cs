@@ -8,7 +8,8 @@
 // write them out as WAV files; "--board LANG" and "--text LANG" measure the board and its texts alone in a
 // language ("th", "hi", …).
 // "-- level" measures a level at full traffic against a bare loop drawing the same meshes ("--level --allocations"
-// measures the host alone and names the types its measured frames allocate).
+// measures the host alone and names the types its measured frames allocate; "--second" plays a whole level first
+// and measures the next).
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -29,7 +30,7 @@ if (args.Length > 0)
         "--text-atlas" when args.Length > 1 => TextRun.Measure(args[1], atlas: true),
         "--songs" => SongRun.Measure(args.Length > 1 ? args[1] : null),
         "level" => LevelRun.Report(),
-        "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa"), allocations: args.Contains("--allocations")),
+        "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa"), allocations: args.Contains("--allocations"), second: args.Contains("--second")),
         "--level-bare" => LevelRun.MeasureBare(antialiasing: args.Contains("--msaa")),
         _ => 64,
     };
