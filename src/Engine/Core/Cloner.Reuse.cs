@@ -118,18 +118,9 @@ internal static partial class Cloner
     /// </summary>
     static object? Restore(object? value, in Reuse reuse)
     {
-        switch (value)
-        {
-            case null:
-                return null;
-            case EngineObject eo:
-                return reuse.Map.TryGetValue(eo, out var mapped) ? mapped : eo;
-            case Delegate:
-                return null;
-            case Asset or string or Type:
-                return value;
-        }
-        var type = value.GetType();
+        if (Settled(value, reuse.Map, out var settled))
+            return settled;
+        var type = value!.GetType();
         if (type.IsValueType)
             return HoldsReferences(type) ? CloneValue(value, reuse.Map, reuse.Records) : value;
         if (!reuse.Records.TryGetValue(value, out var own))

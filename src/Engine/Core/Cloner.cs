@@ -216,18 +216,9 @@ internal static partial class Cloner
 
     static object? CloneValue(object? value, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)
     {
-        switch (value)
-        {
-            case null:
-                return null;
-            case EngineObject eo:
-                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
-            case Delegate:
-                return null;
-            case Asset or string or Type:
-                return value;
-        }
-        var type = value.GetType();
+        if (Settled(value, map, out var settled))
+            return settled;
+        var type = value!.GetType();
         if (type.IsValueType)
             return HoldsReferences(type) ? CopyMembers(value, type, map, records) : value;
         if (records.TryGetValue(value, out var seen))
@@ -262,6 +253,28 @@ internal static partial class Cloner
         }
         // A plain record of the game's own (a sound entry, a song, a rig): copy member by member.
         return CopyMembers(value, type, map, records);
+    }
+
+    /// <summary>
+    /// Values a clone takes without copying anything: null, engine objects (mapped into the clone when they are part of
+    /// it), shared assets, strings and types; delegates start empty. False for every other value.
+    /// </summary>
+    static bool Settled(object? value, Dictionary<EngineObject, EngineObject> map, out object? settled)
+    {
+        switch (value)
+        {
+            case null or Delegate:
+                settled = null;
+                return true;
+            case EngineObject eo:
+                settled = map.TryGetValue(eo, out var mapped) ? mapped : eo;
+                return true;
+            case Asset or string or Type:
+                settled = value;
+                return true;
+        }
+        settled = null;
+        return false;
     }
 
     static object CopyMembers(object value, Type type, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)

@@ -50,47 +50,27 @@ public sealed class Rigidbody : Behaviour
     public bool IsKinematic
     {
         get => _isKinematic;
-        set
-        {
-            if (value != _isKinematic)
-                Wake();
-            _isKinematic = value;
-        }
+        set => _isKinematic = WakingIf(value != _isKinematic, value);
     }
 
     public bool UseGravity
     {
         get => _useGravity;
-        set
-        {
-            if (value != _useGravity)
-                Wake();
-            _useGravity = value;
-        }
+        set => _useGravity = WakingIf(value != _useGravity, value);
     }
 
     /// <summary>Units per second. A kinematic body neither reads nor changes it.</summary>
     public Vector3 Velocity
     {
         get => _velocity;
-        set
-        {
-            if (value != _velocity)
-                Wake();
-            _velocity = value;
-        }
+        set => _velocity = WakingIf(value != _velocity, value);
     }
 
     /// <summary>World-space spin, radians per second about the vector's direction.</summary>
     public Vector3 AngularVelocity
     {
         get => _angularVelocity;
-        set
-        {
-            if (value != _angularVelocity)
-                Wake();
-            _angularVelocity = value;
-        }
+        set => _angularVelocity = WakingIf(value != _angularVelocity, value);
     }
 
     /// <summary>Lying still on the ground, left out of the steps until something moves it (its transform included).</summary>
@@ -102,6 +82,14 @@ public sealed class Rigidbody : Behaviour
                 Wake();
             return _asleep;
         }
+    }
+
+    /// <summary>A new value for a setting the steps read: a change wakes the body, so a sleeper never misses it.</summary>
+    private T WakingIf<T>(bool changed, T value)
+    {
+        if (changed)
+            Wake();
+        return value;
     }
 
     /// <summary>Takes the body back into the steps.</summary>
