@@ -59,9 +59,9 @@ static class LevelRun
     /// <summary>
     /// The host drawing the busy level, antialiased or not (the bare loop is told the same). With
     /// <paramref name="second"/> a whole level is played first and the next one measured: the steady game, its code
-    /// compiled and its pools full, rather than the first level's growth.
+    /// compiled and its pools full, rather than the first level's growth. <paramref name="screenshot"/> keeps the last frame.
     /// </summary>
-    public static int MeasureHost(bool antialiasing, bool allocations = false, bool second = false)
+    public static int MeasureHost(bool antialiasing, bool allocations = false, bool second = false, string? screenshot = null)
     {
         var dataHome = Directory.CreateTempSubdirectory("level-bench-").FullName;
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
@@ -74,7 +74,7 @@ static class LevelRun
                     scaler.androidMinScale = scaler.iosMinScale = 1f;
             });
             using var sampler = allocations ? new Engine.Bench.AllocationSampler() : null;
-            int code = UnpacedRun.Measure(scene, GameScene.StartupAssemblies, GameScene.RegisterContent, antialiasing: antialiasing, sampler: sampler,
+            int code = UnpacedRun.Measure(scene, GameScene.StartupAssemblies, GameScene.RegisterContent, antialiasing: antialiasing, sampler: sampler, screenshot: screenshot,
                 playedFirst: second ? FirstLevelFrames : 0, beforeWarmup: Velmora.GameKit.GameController.Next);
             if (sampler is not null)
                 Console.WriteLine(sampler.Report());

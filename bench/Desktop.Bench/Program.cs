@@ -9,7 +9,7 @@
 // language ("th", "hi", …).
 // "-- level" measures a level at full traffic against a bare loop drawing the same meshes ("--level --allocations"
 // measures the host alone and names the types its measured frames allocate; "--second" plays a whole level first
-// and measures the next).
+// and measures the next; "--screenshot PATH" keeps the last frame).
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -30,7 +30,8 @@ if (args.Length > 0)
         "--text-atlas" when args.Length > 1 => TextRun.Measure(args[1], atlas: true),
         "--songs" => SongRun.Measure(args.Length > 1 ? args[1] : null),
         "level" => LevelRun.Report(),
-        "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa"), allocations: args.Contains("--allocations"), second: args.Contains("--second")),
+        "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa"), allocations: args.Contains("--allocations"), second: args.Contains("--second"),
+            screenshot: args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault()),
         "--level-bare" => LevelRun.MeasureBare(antialiasing: args.Contains("--msaa")),
         _ => 64,
     };
