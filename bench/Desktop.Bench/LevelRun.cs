@@ -18,6 +18,9 @@ static class LevelRun
 {
     const int Rounds = 3;
 
+    /// <summary>A little more than the busy level lasts.</summary>
+    const int FirstLevelFrames = 2400;
+
     public static int Report()
     {
         var inv = CultureInfo.InvariantCulture;
@@ -53,8 +56,12 @@ static class LevelRun
         return 0;
     }
 
-    /// <summary>The host drawing the busy level, antialiased or not (the bare loop is told the same).</summary>
-    public static int MeasureHost(bool antialiasing)
+    /// <summary>
+    /// The host drawing the busy level, antialiased or not (the bare loop is told the same). With
+    /// <paramref name="second"/> a whole level is played first and the next one measured: the steady game, its code
+    /// compiled and its pools full, rather than the first level's growth. <paramref name="screenshot"/> keeps the last frame.
+    /// </summary>
+    public static int MeasureHost(bool antialiasing, bool allocations = false, bool second = false, string? screenshot = null)
     {
         var dataHome = Directory.CreateTempSubdirectory("level-bench-").FullName;
         Environment.SetEnvironmentVariable("XDG_DATA_HOME", dataHome);
@@ -66,7 +73,12 @@ static class LevelRun
                 if (EngineObject.FindFirstObjectByType<Velmora.GameKit.Performancer>() is { } scaler)
                     scaler.androidMinScale = scaler.iosMinScale = 1f;
             });
-            return UnpacedRun.Measure(scene, GameScene.StartupAssemblies, GameScene.RegisterContent, antialiasing: antialiasing);
+            using var sampler = allocations ? new Engine.Bench.AllocationSampler() : null;
+            int code = UnpacedRun.Measure(scene, GameScene.StartupAssemblies, GameScene.RegisterContent, antialiasing: antialiasing, sampler: sampler, screenshot: screenshot,
+                playedFirst: second ? FirstLevelFrames : 0, beforeWarmup: Velmora.GameKit.GameController.Next);
+            if (sampler is not null)
+                Console.WriteLine(sampler.Report());
+            return code;
         }
         finally
         {

@@ -7,7 +7,9 @@
 // full resolution and at 0.6. "--songs [FOLDER]" (no display needed) times the making of the songs and can
 // write them out as WAV files; "--board LANG" and "--text LANG" measure the board and its texts alone in a
 // language ("th", "hi", …); "--start-text LANG" the start screen's own texts, read from the screen built headless.
-// "-- level" measures a level at full traffic against a bare loop drawing the same meshes.
+// "-- level" measures a level at full traffic against a bare loop drawing the same meshes ("--level --allocations"
+// measures the host alone and names the types its measured frames allocate; "--second" plays a whole level first
+// and measures the next; "--screenshot PATH" keeps the last frame).
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -29,7 +31,8 @@ if (args.Length > 0)
         "--start-text" when args.Length > 1 => StartTextRun.Measure(args[1]),
         "--songs" => SongRun.Measure(args.Length > 1 ? args[1] : null),
         "level" => LevelRun.Report(),
-        "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa")),
+        "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa"), allocations: args.Contains("--allocations"), second: args.Contains("--second"),
+            screenshot: args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault()),
         "--level-bare" => LevelRun.MeasureBare(antialiasing: args.Contains("--msaa")),
         _ => 64,
     };

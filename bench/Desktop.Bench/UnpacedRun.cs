@@ -13,8 +13,11 @@ namespace Desktop.Bench;
 static class UnpacedRun
 {
     public static int Measure(SceneDefinition scene, IReadOnlyList<Assembly>? startupAssemblies = null, Action? registerContent = null,
-        string? screenshot = null, bool? antialiasing = null)
+        string? screenshot = null, bool? antialiasing = null, Engine.Bench.AllocationSampler? sampler = null, int playedFirst = 0,
+        Action? beforeWarmup = null)
     {
+        // Frames played and not measured before the usual warm-up; at their end, beforeWarmup (the next level, say).
+        int warmup = playedFirst + BenchSettings.WarmupFrames;
         var times = new List<double>(BenchSettings.MeasuredFrames);
         int frame = 0;
         long allocatedAtStart = 0, allocated = 0, last = 0;
@@ -27,7 +30,7 @@ static class UnpacedRun
             Scenes = [scene],
             StartupAssemblies = startupAssemblies ?? [],
             RegisterContent = registerContent,
-            MaxFrames = BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames,
+            MaxFrames = warmup + BenchSettings.MeasuredFrames,
             Unpaced = true,
             Audio = false,
             // Frames reported well inside 60 Hz hold the scenes' frame-rate scaler at full resolution, so a slow
@@ -38,20 +41,26 @@ static class UnpacedRun
             FrameObserver = _ =>
             {
                 long now = System.Diagnostics.Stopwatch.GetTimestamp();
-                if (frame == BenchSettings.WarmupFrames)
+                if (playedFirst > 0 && frame == playedFirst)
+                    beforeWarmup?.Invoke();
+                if (frame == warmup)
                 {
+                    sampler?.Start();
                     cpuAtStart = ThreadCpu.Current();
                     allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                     workAtStart = DesktopHost.Running?.RendererWork ?? default;
                 }
-                if (frame++ > BenchSettings.WarmupFrames)
+                if (frame++ > warmup)
                     times.Add(System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
                 last = now;
                 allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                 work = DesktopHost.Running?.RendererWork ?? default;
                 // Read once at the end: reading it allocates, and the allocation above is counted every frame.
-                if (frame == BenchSettings.WarmupFrames + BenchSettings.MeasuredFrames)
+                if (frame == warmup + BenchSettings.MeasuredFrames)
+                {
                     cpu = ThreadCpu.Current() - cpuAtStart;
+                    sampler?.Stop();
+                }
             },
         });
         if (code != 0)

@@ -9,28 +9,47 @@ namespace Engine.Bench;
 /// The engine and game step of a level in play at its busiest (everything but drawing): the game scene with traffic
 /// in every slot (a chance of 100), the road recycling ahead, the player firing 60 shots a second down its lane and
 /// shooting cars into debris as it goes. Prints the time per frame and the managed bytes allocated over all measured
-/// frames. Arguments: frames to measure (default 1800, 30 s of the level's 39); "--no-fire" lets go of the trigger.
+/// frames. Arguments: frames to measure (default 1800, 30 s of the level's 39); "--no-fire" lets go of the trigger;
+/// "--allocations" names the types allocated; "--cold" measures the first level
+/// of the process instead of the second.
+/// <see cref="RunDrive"/> ("drive") is the same level at the densest traffic the game itself lays.
 /// </summary>
 static class LevelBenchmark
 {
-    public static void Run(string[] args)
+    public static void Run(string[] args) => Run(args, "level", 100f);
+
+    public static void RunDrive(string[] args) => Run(args, "drive", BusyLevel.DensestChance);
+
+    static void Run(string[] args, string mode, float trafficChance)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) ? n : 1800;
         // "--no-fire": the same level with the trigger let go, to tell the cost of the shots from the rest.
         bool fire = !args.Contains("--no-fire");
+        // "--cold": measure the process's first level, while the runtime still compiles the hot paths and the pools fill.
+        bool cold = args.Contains("--cold");
         var data = Directory.CreateTempSubdirectory("level-bench-").FullName;
         try
         {
             using var host = new HeadlessHost(new HostOptions
             {
-                Scenes = [BusyLevel.Definition()],
+                Scenes = [BusyLevel.Definition(trafficChance: trafficChance)],
                 StartupAssemblies = GameScene.StartupAssemblies,
                 RegisterContent = GameScene.RegisterContent,
                 DataPath = data,
             });
             if (!fire)
                 EngineObject.FindFirstObjectByType<Autopilot>()!.fire = false;
-            host.Steps(60); // warm up: tiering, pools, contact tables, the first shots in flight
+            if (!cold)
+            {
+                host.Steps(WarmUpFrames);
+                GameController.Next(); // the next level, built in place as the end screen builds it
+            }
+            host.Steps(60); // the first shots in flight and the contact tables grown
+            // "--allocations": which types the measured frames allocate, sampled by the runtime.
+            using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
+            sampler?.Start();
+            var pools = Pools();
+            var (made, reused) = (pools.Sum(p => p.Made), pools.Sum(p => p.Reused));
             long inFlight = 0, cars = 0, samples = 0, wrecks = 0, bodies = 0;
             var run = MeasuredFrames.Run(frames, () => host.Step(), between: i =>
             {
@@ -42,14 +61,36 @@ static class LevelBenchmark
                 bodies += EngineObject.FindObjectsByType<Rigidbody>().Count;
                 samples++;
             });
-            Console.WriteLine($"level: {frames} frames of 1/60 s, {cars / (double)samples:F0} cars and {inFlight / (double)samples:F0} shots in flight, {wrecks / (double)samples:F0} wrecks and {bodies / (double)samples:F0} bodies on average; "
+            Console.WriteLine($"{mode}: {frames} frames of 1/60 s, {cars / (double)samples:F0} cars and {inFlight / (double)samples:F0} shots in flight, {wrecks / (double)samples:F0} wrecks and {bodies / (double)samples:F0} bodies on average; "
                 + $"at the end {GameController.GameState} at z = {Player.Instance?.Transform.Position.Z:F0}");
             Console.WriteLine(run.TimeLine());
             Console.WriteLine(run.AllocationLine());
+            Console.WriteLine($"  pooled objects: {pools.Sum(p => p.Reused) - reused} reused and {pools.Sum(p => p.Made) - made} made afresh in the measured frames");
+            sampler?.Stop();
+            if (sampler is not null)
+                Console.WriteLine(sampler.Report());
         }
         finally
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Frames of the unmeasured first level, a little more than it lasts at its pace. A player's game runs level after
+    /// level: by the end of the first the runtime has compiled the hot paths at full optimisation and the pools hold
+    /// what a level needs, so the measured second level shows the steady game rather than the compiler's early tiers
+    /// and the pools' first growth.
+    /// </summary>
+    const int WarmUpFrames = 2400;
+
+    /// <summary>The pools of the game's templates: shots, muzzle flashes, traffic and their debris.</summary>
+    static List<ObjectPool> Pools()
+    {
+        var content = GameContent.Current!;
+        var templates = content.Projectiles.Select(p => p.GameObject)
+            .Concat(content.Traffic.SelectMany(t => new[] { t.GameObject, t.destructionEffect?.GameObject }))
+            .Concat(Velmora.GameKit.DataBase.effects.Select(e => e.GameObject));
+        return templates.Select(t => t is null ? null : ObjectPool.Of(t)).OfType<ObjectPool>().Distinct().ToList();
     }
 }

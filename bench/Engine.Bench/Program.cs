@@ -8,6 +8,7 @@ var modes = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnor
     ["ui"] = Engine.Bench.UIBenchmark.Run,
     ["solver"] = Engine.Bench.SolverBenchmark.Run,
     ["level"] = Engine.Bench.LevelBenchmark.Run,
+    ["drive"] = Engine.Bench.LevelBenchmark.RunDrive,
     ["capture-gui"] = Engine.Bench.CaptureGuiBenchmark.Run,
 };
 

@@ -12,6 +12,12 @@ internal sealed class InstanceBatch
     public Matrix4x4[] Transforms = new Matrix4x4[16];
     public int Count;
 
+    /// <summary>The mesh and colour it stays with from frame to frame; none for a batch of one draw.</summary>
+    public (Engine.Mesh, Engine.Color, bool)? Key;
+
+    /// <summary>The last frame it was drawn in.</summary>
+    public int LastFrame;
+
     public void Add(MeshDraw draw)
     {
         if (Count == 0)

@@ -13,7 +13,7 @@ namespace Engine;
 /// start empty; arrays, lists, the framework's other collections (dictionaries, sets, queues, stacks) and
 /// plain record objects are copied so each clone owns its own. The field plan of each type is built once.
 /// </summary>
-internal static class Cloner
+internal static partial class Cloner
 {
     static readonly ConcurrentDictionary<Type, FieldPlan> plans = new();
     static readonly ConcurrentDictionary<Type, bool> structsWithReferences = new();
@@ -28,12 +28,14 @@ internal static class Cloner
         public readonly Dictionary<EngineObject, EngineObject> Map = new(ReferenceEqualityComparer.Instance);
         public readonly List<(Component From, Component To)> Pairs = new();
         public readonly Dictionary<object, object> Records = new(ReferenceEqualityComparer.Instance);
+        public readonly HashSet<object> Refilled = new(ReferenceEqualityComparer.Instance);
 
         public void Clear()
         {
             Map.Clear();
             Pairs.Clear();
             Records.Clear();
+            Refilled.Clear();
         }
     }
 
@@ -55,14 +57,23 @@ internal static class Cloner
         try
         {
             var map = scratch.Map;
-            // Built detached (as a template) so nothing wakes before every field is in place.
-            root = Build(original, null, map, scratch.Pairs);
-            root.Name = original.Name + "(Clone)";
-            foreach (var (from, to) in scratch.Pairs)
+            var pool = original.Pool;
+            if (pool is not null && TakeReusable(pool, scratch) is { } reused)
             {
-                PlanFor(from.GetType()).Copy(from, to, map, scratch.Records);
-                if (from is Behaviour fb && to is Behaviour tb)
-                    tb.Enabled = fb.Enabled;
+                root = reused;
+                ResetFields(root.Pooled!, scratch);
+            }
+            else
+            {
+                // Built detached (as a template) so nothing wakes before every field is in place.
+                root = Build(original, null, map, scratch.Pairs);
+                root.Name = pool?.CloneName ?? original.Name + "(Clone)";
+                CopyFields(scratch);
+                if (pool is not null)
+                {
+                    root.Pooled = new PooledInstance(pool, new Dictionary<object, object>(scratch.Records, ReferenceEqualityComparer.Instance));
+                    pool.CountMade();
+                }
             }
             if (wanted is not null)
                 counterpart = map[wanted];
@@ -88,6 +99,16 @@ internal static class Cloner
         }
         Hierarchy.Refresh(root);
         return (root, counterpart);
+    }
+
+    static void CopyFields(Scratch scratch)
+    {
+        foreach (var (from, to) in scratch.Pairs)
+        {
+            PlanFor(from.GetType()).Copy(from, to, scratch.Map, scratch.Records);
+            if (from is Behaviour fb && to is Behaviour tb)
+                tb.Enabled = fb.Enabled;
+        }
     }
 
     static void Enter(GameObject go, Runtime rt)
@@ -124,34 +145,53 @@ internal static class Cloner
         return clone;
     }
 
-    static FieldPlan PlanFor(Type type) => plans.GetOrAdd(type, static t => new FieldPlan(t));
+    static FieldPlan PlanFor(Type type) => plans.GetOrAdd(type, static t => new FieldPlan(t, component: true));
 
     /// <summary>
     /// How one component type is copied: fields of plain values (numbers, flags, vectors: no reference inside)
-    /// in one compiled step, without boxing; every other field through <see cref="CloneValue"/>.
+    /// in one compiled step, without boxing; every other field through <see cref="CloneValue"/>. For reuse it also
+    /// knows how to put an instance back: the same plain step, the other fields refilled through compiled
+    /// accessors, and the <see cref="NonClonedAttribute"/> fields back to a new component's values.
     /// </summary>
-    sealed class FieldPlan
+    sealed partial class FieldPlan
     {
         readonly Action<object, object>? copyValues;
         readonly FieldInfo[] others;
 
-        public FieldPlan(Type type)
+        public FieldPlan(Type type, bool component)
         {
             var values = new List<FieldInfo>();
             var rest = new List<FieldInfo>();
-            for (var k = type; k is not null && k != typeof(Behaviour) && k != typeof(Component) && k != typeof(EngineObject); k = k.BaseType)
+            var fresh = new List<FieldInfo>();
+            for (var k = type; k is not null && !IsBase(k, component); k = k.BaseType)
             {
                 foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {
-                    if (f.GetCustomAttribute<NonClonedAttribute>() is not null)
+                    if (component && f.GetCustomAttribute<KeptOnReuseAttribute>() is not null)
                         continue;
+                    if (component && f.GetCustomAttribute<NonClonedAttribute>() is not null)
+                    {
+                        fresh.Add(f);
+                        continue;
+                    }
                     bool plain = f.FieldType.IsValueType && !HoldsReferences(f.FieldType) && !f.IsInitOnly;
                     (plain ? values : rest).Add(f);
                 }
             }
             others = rest.ToArray();
-            if (values.Count == 0)
-                return;
+            copyValues = CompileCopy(type, values);
+            PrepareReset(type, component, rest, fresh);
+        }
+
+        static bool IsBase(Type k, bool component) => component
+            ? k == typeof(Behaviour) || k == typeof(Component) || k == typeof(EngineObject)
+            : k == typeof(object) || k == typeof(ValueType);
+
+        /// <summary>One compiled step that copies the given plain fields from one object of <paramref name="type"/> to another.</summary>
+        static Action<object, object>? CompileCopy(Type type, List<FieldInfo> fields)
+        {
+            if (fields.Count == 0 || type.IsValueType)
+                return null;
             var from = Expression.Parameter(typeof(object), "from");
             var to = Expression.Parameter(typeof(object), "to");
             var source = Expression.Variable(type, "source");
@@ -161,9 +201,9 @@ internal static class Cloner
                 Expression.Assign(source, Expression.Convert(from, type)),
                 Expression.Assign(target, Expression.Convert(to, type)),
             };
-            foreach (var f in values)
+            foreach (var f in fields)
                 body.Add(Expression.Assign(Expression.Field(target, f), Expression.Field(source, f)));
-            copyValues = Expression.Lambda<Action<object, object>>(Expression.Block([source, target], body), from, to).Compile();
+            return Expression.Lambda<Action<object, object>>(Expression.Block([source, target], body), from, to).Compile();
         }
 
         public void Copy(Component from, Component to, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)
@@ -176,18 +216,9 @@ internal static class Cloner
 
     static object? CloneValue(object? value, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)
     {
-        switch (value)
-        {
-            case null:
-                return null;
-            case EngineObject eo:
-                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
-            case Delegate:
-                return null;
-            case Asset or string or Type:
-                return value;
-        }
-        var type = value.GetType();
+        if (Settled(value, map, out var settled))
+            return settled;
+        var type = value!.GetType();
         if (type.IsValueType)
             return HoldsReferences(type) ? CopyMembers(value, type, map, records) : value;
         if (records.TryGetValue(value, out var seen))
@@ -222,6 +253,28 @@ internal static class Cloner
         }
         // A plain record of the game's own (a sound entry, a song, a rig): copy member by member.
         return CopyMembers(value, type, map, records);
+    }
+
+    /// <summary>
+    /// Values a clone takes without copying anything: null, engine objects (mapped into the clone when they are part of
+    /// it), shared assets, strings and types; delegates start empty. False for every other value.
+    /// </summary>
+    static bool Settled(object? value, Dictionary<EngineObject, EngineObject> map, out object? settled)
+    {
+        switch (value)
+        {
+            case null or Delegate:
+                settled = null;
+                return true;
+            case EngineObject eo:
+                settled = map.TryGetValue(eo, out var mapped) ? mapped : eo;
+                return true;
+            case Asset or string or Type:
+                settled = value;
+                return true;
+        }
+        settled = null;
+        return false;
     }
 
     static object CopyMembers(object value, Type type, Dictionary<EngineObject, EngineObject> map, Dictionary<object, object> records)

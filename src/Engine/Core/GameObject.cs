@@ -57,6 +57,22 @@ public sealed class GameObject : EngineObject
     /// <summary>Registration order in the runtime, for stable look-ups.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>Where the runtime lists this object (−1: not listed), so leaving the list costs nothing.</summary>
+    internal int ListIndex { get; set; } = -1;
+
+    /// <summary>
+    /// Counts the lives of this object: 0 for a clone made afresh, one more every time an <see cref="ObjectPool"/>
+    /// hands it out again. A caller that must keep a reference to a pooled object past its end keeps this number
+    /// with it: a live object with another number is a later use of the same memory, not the object it kept.
+    /// </summary>
+    public int Incarnation { get; internal set; }
+
+    /// <summary>On a template root: the pool its instances come from and go back to, once marked.</summary>
+    internal ObjectPool? Pool { get; set; }
+
+    /// <summary>On the root of an instance of a pooled template: the pool it goes back to when destroyed, and what it needs for reuse.</summary>
+    internal PooledInstance? Pooled { get; set; }
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself, every ancestor active, and in the world.</summary>

@@ -6,7 +6,7 @@ internal sealed partial class Runtime
     {
         if (delay > 0f)
         {
-            delayedDestroys.Add((obj, Time.Elapsed + delay));
+            delayedDestroys.Add((obj, Time.Elapsed + delay, IncarnationOf(obj)));
             return;
         }
         if (obj.DestroyRequested)
@@ -95,8 +95,7 @@ internal sealed partial class Runtime
                         RemoveEverywhere(b);
                 }
                 o.IsDestroyed = true;
-                if (o.InWorld)
-                    objectHoles++;
+                Unregister(o);
             }
         }
         finally
@@ -109,6 +108,10 @@ internal sealed partial class Runtime
             p.children.Remove(t);
         else
             roots.Remove(t);
+        // Destroyed whole, as the root of its own destruction: the pool may hand it out again. A pooled object
+        // destroyed with an object it was put under is simply gone, like any other part of that object.
+        if (go.Pooled is { } pooled && go.IsDestroyed)
+            pooled.Pool.Return(go);
     }
 
     readonly Stack<List<GameObject>> destroyLists = new();

@@ -169,11 +169,12 @@ internal sealed partial class Runtime
             return;
         for (var i = 0; i < delayedDestroys.Count; i++)
         {
-            var (target, due) = delayedDestroys[i];
+            var (target, due, incarnation) = delayedDestroys[i];
             if (Time.Elapsed + 1e-6f < due)
                 continue;
             delayedDestroys.RemoveAt(i--);
-            if (target.IsAlive())
+            // A pooled object handed out again since the request is a new life the request never meant.
+            if (target.IsAlive() && IncarnationOf(target) == incarnation)
                 RequestDestroy(target, 0f);
         }
     }
@@ -182,7 +183,24 @@ internal sealed partial class Runtime
     {
         if (objectHoles < 64 && objectHoles * 4 < objects.Count)
             return;
-        objects.RemoveAll(static o => o.IsDestroyed || !o.InWorld);
+        var kept = 0;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go is null)
+                continue;
+            go.ListIndex = kept;
+            objects[kept++] = go;
+        }
+        objects.RemoveRange(kept, objects.Count - kept);
         objectHoles = 0;
     }
+
+    /// <summary>The life of the object <paramref name="obj"/> is (or is part of); see <see cref="GameObject.Incarnation"/>.</summary>
+    internal static int IncarnationOf(EngineObject obj) => obj switch
+    {
+        GameObject go => go.Incarnation,
+        Component c => c.GameObject.Incarnation,
+        _ => 0,
+    };
 }

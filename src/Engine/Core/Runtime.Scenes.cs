@@ -20,7 +20,7 @@ internal sealed partial class Runtime
     {
         hookBuffer.Clear();
         foreach (var go in objects)
-            if (!go.IsDestroyed && go.ActiveInHierarchy)
+            if (go is { IsDestroyed: false, ActiveInHierarchy: true })
                 foreach (var c in go.components)
                     if (c is Behaviour { IsEnabledNow: true } b)
                         hookBuffer.Add(b);
@@ -89,6 +89,9 @@ internal sealed partial class Runtime
         foreach (var root in roots.ToArray())
             if (root.IsAlive())
                 DestroyHierarchy(root.GameObject);
+        foreach (var go in objects)
+            if (go is not null)
+                go.ListIndex = -1;
         objects.Clear();
         roots.Clear();
         updates.Clear();

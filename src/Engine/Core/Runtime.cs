@@ -17,7 +17,8 @@ namespace Engine;
 /// </remarks>
 internal sealed partial class Runtime
 {
-    readonly List<GameObject> objects = new(256);
+    // Objects leave the list by emptying their slot (a shot goes every frame); the holes are closed between frames.
+    readonly List<GameObject?> objects = new(256);
     readonly List<Transform> roots = new(128);
     readonly BehaviourList updates = new(HookMask.Update);
     readonly BehaviourList lateUpdates = new(HookMask.LateUpdate);
@@ -25,7 +26,7 @@ internal sealed partial class Runtime
     readonly BehaviourList guis = new(HookMask.OnGui);
     readonly List<Behaviour> pendingStarts = new(64);
     readonly List<EngineObject> destroyQueue = new(32);
-    readonly List<(EngineObject Target, float Due)> delayedDestroys = new();
+    readonly List<(EngineObject Target, float Due, int Incarnation)> delayedDestroys = new();
     readonly List<Behaviour> hookBuffer = new();
     long nextSerial;
     int objectHoles;
@@ -90,12 +91,24 @@ internal sealed partial class Runtime
     public void Register(GameObject go)
     {
         go.Serial = nextSerial++;
-        objects.Add(go);
+        if (go.ListIndex < 0)
+        {
+            go.ListIndex = objects.Count;
+            objects.Add(go);
+        }
         if (go.Transform.Parent is null)
             roots.Add(go.Transform);
     }
 
-    public void Unregister(GameObject go) => objects.Remove(go);
+    public void Unregister(GameObject go)
+    {
+        var i = go.ListIndex;
+        if (i < 0 || i >= objects.Count || !ReferenceEquals(objects[i], go))
+            return;
+        objects[i] = null;
+        go.ListIndex = -1;
+        objectHoles++;
+    }
 
     public void AddRoot(Transform t)
     {
@@ -109,14 +122,14 @@ internal sealed partial class Runtime
 
     public IReadOnlyList<Transform> Roots => roots;
 
-    /// <summary>Live world objects in creation order (destroyed ones are skipped by every reader).</summary>
-    public IReadOnlyList<GameObject> Objects => objects;
+    /// <summary>World objects in creation order, with empty slots where some left (every reader skips them and destroyed ones).</summary>
+    public IReadOnlyList<GameObject?> Objects => objects;
 
     public T? FindFirst<T>(bool includeInactive) where T : class
     {
         foreach (var go in objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+            if (go is null || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
                 continue;
             foreach (var c in go.components)
                 if (c is T t && !c.IsDestroyed)
@@ -129,7 +142,7 @@ internal sealed partial class Runtime
     {
         foreach (var go in objects)
         {
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
+            if (go is null || go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy))
                 continue;
             foreach (var c in go.components)
                 if (c is T t && !c.IsDestroyed)
@@ -140,7 +153,7 @@ internal sealed partial class Runtime
     public GameObject? FindWithTag(string tag)
     {
         foreach (var go in objects)
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(tag))
+            if (go is { IsDestroyed: false, ActiveInHierarchy: true } && go.CompareTag(tag))
                 return go;
         return null;
     }
@@ -148,7 +161,7 @@ internal sealed partial class Runtime
     public GameObject? FindByName(string name)
     {
         foreach (var go in objects)
-            if (!go.IsDestroyed && go.ActiveInHierarchy && go.Name == name)
+            if (go is { IsDestroyed: false, ActiveInHierarchy: true } && go.Name == name)
                 return go;
         return null;
     }

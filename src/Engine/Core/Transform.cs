@@ -15,13 +15,27 @@ public sealed class Transform : Component
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
-    bool dirty = true;
+    // Every change takes a new number from one counter; a transform's version is the newest number on its way to the
+    // root. A move is then one write however many parts hang below, and a cache of any part sees it.
+    static long changes;
+    long changedAt = ++changes;
+    long resolvedAt = -1;
     Vector3 worldPosition;
     Quaternion worldRotation = Quaternion.Identity;
     Vector3 lossyScale = Vector3.One;
 
-    /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes whenever this transform's world placement may have changed (its own pose or an ancestor's).</summary>
+    public long Version
+    {
+        get
+        {
+            var newest = changedAt;
+            for (var p = parent; p is not null; p = p.parent)
+                if (p.changedAt > newest)
+                    newest = p.changedAt;
+            return newest;
+        }
+    }
 
     public Transform? Parent => parent;
 
@@ -221,6 +235,13 @@ public sealed class Transform : Component
         Hierarchy.Refresh(GameObject);
     }
 
+    /// <summary>Drops the link to a parent whose child list no longer holds this one (a destroyed root that goes back to its pool).</summary>
+    internal void ForgetParent()
+    {
+        parent = null;
+        MarkDirty();
+    }
+
     internal void SetParentInternal(Transform? newParent, bool worldPositionStays)
     {
         var pos = Position;
@@ -272,19 +293,12 @@ public sealed class Transform : Component
             SetInWorld(c.GameObject, inWorld);
     }
 
-    // The whole subtree's versions move, also below a part already waiting to be recomputed: caches that build
-    // their matrices without resolving the transform (renderers) read the version, not the dirty flag.
-    void MarkDirty()
-    {
-        Version++;
-        dirty = true;
-        foreach (var c in children)
-            c.MarkDirty();
-    }
+    void MarkDirty() => changedAt = ++changes;
 
     void Resolve()
     {
-        if (!dirty)
+        var version = Version;
+        if (version == resolvedAt)
             return;
         if (parent is null)
         {
@@ -298,7 +312,7 @@ public sealed class Transform : Component
             worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
             lossyScale = parent.LossyScale * localScale;
         }
-        dirty = false;
+        resolvedAt = version;
     }
 
     static Vector3 SafeScale(Vector3 s) => new(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, s.Z == 0 ? 1 : s.Z);

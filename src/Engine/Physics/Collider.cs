@@ -12,7 +12,7 @@ public abstract class Collider : Behaviour
     // The world box is cached against the transform it was built from (a clone has its own transform, so a
     // copied cache never passes for its own) and that transform's version.
     [NonCloned] private Transform? _boxTransform;
-    [NonCloned] private int _boxVersion;
+    [NonCloned] private long _boxVersion;
     [NonCloned] private int _boxShape;
     [NonCloned] private OrientedBox _box;
     private int _shape;

@@ -20,6 +20,9 @@ namespace Engine;
 /// apart by then). Pairs of two still colliders, of two colliders on the same body, and ignored pairs are never
 /// tested. A collider switched off, deactivated or destroyed is forgotten with all its contacts, silently, also
 /// when that happens in a callback of the same step.</para>
+/// <para>Colliders on a layer that meets no layer never enter the pair search (they could never touch), and a
+/// sleeping body (<see cref="Rigidbody.IsSleeping"/>) is left where it is by the step, so a road strewn with settled
+/// debris costs little more than an empty one.</para>
 /// </remarks>
 internal sealed class PhysicsWorld
 {
@@ -33,9 +36,12 @@ internal sealed class PhysicsWorld
     private readonly List<ContactPair> _events = new();
     private readonly List<Behaviour> _receivers = new();
     private Entry[] _entries = new Entry[64];
+    // Which entry each box of the broad phase stands for: colliders that can meet nothing are left out of it.
+    private int[] _searched = new int[64];
     private const int LayerCount = 32;
     private readonly uint[] _layerMasks = Enumerable.Repeat(uint.MaxValue, LayerCount).ToArray();
     private int _nextSerial;
+    private bool _strangeLayers;
     private bool _stepping;
 
     internal static PhysicsWorld Current { get; private set; } = new();
@@ -219,9 +225,11 @@ internal sealed class PhysicsWorld
         {
             Array.Resize(ref _entries, Math.Max(count, _entries.Length * 2));
         }
+        _strangeLayers = false;
         for (int i = 0; i < count; i++)
         {
             Collider collider = _colliders[i];
+            _strangeLayers |= (uint)collider.GameObject.Layer >= LayerCount;
             Rigidbody? body = collider.AttachedRigidbody;
             if (body is not null && !ReferenceEquals(body.World, this))
             {
@@ -239,8 +247,14 @@ internal sealed class PhysicsWorld
     {
         foreach (Rigidbody body in _bodies)
         {
-            body.Advance(dt, Gravity);
             body.Lowest = float.PositiveInfinity;
+            body.SleepsThisStep = body.Simulated && body.IsSleeping;
+            if (body.SleepsThisStep)
+            {
+                body.Rest();
+                continue;
+            }
+            body.Advance(dt, Gravity);
         }
     }
 
@@ -251,7 +265,7 @@ internal sealed class PhysicsWorld
         {
             ref Entry entry = ref _entries[i];
             entry.End = entry.Collider.WorldBox;
-            if (entry.Body is { Simulated: true } body)
+            if (entry.Body is { Simulated: true, SleepsThisStep: false } body)
             {
                 float lowest = entry.End.Bounds.Min.Y;
                 if (lowest < body.Lowest)
@@ -266,6 +280,10 @@ internal sealed class PhysicsWorld
         bool anyLifted = false;
         foreach (Rigidbody body in _bodies)
         {
+            if (body.SleepsThisStep)
+            {
+                continue;
+            }
             if (float.IsPositiveInfinity(body.Lowest))
             {
                 body.Lowest = body.Position.Y;
@@ -273,9 +291,15 @@ internal sealed class PhysicsWorld
                 body.LowestIsFace = true;
                 body.LowestHalf = Vector3.Zero;
             }
-            anyLifted |= body.RestOnGround(dt, Gravity) > 0f;
+            float lift = body.RestOnGround(dt, Gravity);
+            anyLifted |= lift > 0f;
+            body.NoteStillness(lift);
         }
         _broadPhase.Clear();
+        if (_searched.Length < count)
+        {
+            Array.Resize(ref _searched, Math.Max(count, _searched.Length * 2));
+        }
         for (int i = 0; i < count; i++)
         {
             ref Entry entry = ref _entries[i];
@@ -283,15 +307,26 @@ internal sealed class PhysicsWorld
             {
                 entry.End = entry.Collider.WorldBox;
             }
+            if (MeetsNothing(entry.Collider.GameObject.Layer))
+            {
+                entry.Motion = entry.End.Center - entry.StartCenter;
+                continue;
+            }
             entry.Motion = entry.End.Center - entry.StartCenter;
             Bounds end = entry.End.Bounds;
             Bounds swept = entry.Motion == Vector3.Zero ? end : end.Encapsulate(entry.End.Translated(-entry.Motion).Bounds);
             // Boxes count only when they sink deeper than the skin, which they cannot do unless their world boxes
             // do: shrinking by half the skin on every side keeps pairs that merely rest on each other (every car on
             // its road slab) out of the narrow phase.
-            _broadPhase.Add(new Bounds(swept.Center, Vector3.Max(swept.Size - new Vector3(BoxGeometry.Skin), Vector3.Zero)));
+            _searched[_broadPhase.Add(new Bounds(swept.Center, Vector3.Max(swept.Size - new Vector3(BoxGeometry.Skin), Vector3.Zero)))] = i;
         }
     }
+
+    /// <summary>
+    /// A layer that meets no layer (the game's debris) can have no contact, so its colliders are not searched for pairs;
+    /// unless a collider stands on a layer outside 0 to 31 this step, which meets every layer.
+    /// </summary>
+    private bool MeetsNothing(int layer) => !_strangeLayers && (uint)layer < LayerCount && _layerMasks[layer] == 0;
 
     private void FindContacts(float dt)
     {
@@ -300,8 +335,8 @@ internal sealed class PhysicsWorld
         bool anyIgnored = _ignored.Count > 0;
         foreach (IndexPair candidate in _candidates)
         {
-            ref Entry a = ref _entries[candidate.First];
-            ref Entry b = ref _entries[candidate.Second];
+            ref Entry a = ref _entries[_searched[candidate.First]];
+            ref Entry b = ref _entries[_searched[candidate.Second]];
             if (a.Collider.Serial > b.Collider.Serial)
             {
                 ref Entry swap = ref a;

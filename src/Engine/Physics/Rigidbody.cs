@@ -8,7 +8,8 @@ namespace Engine;
 /// pushed by nothing. A dynamic body is integrated: gravity, forces, drag, its velocities, and it lands on the
 /// ground plane y = 0 where its lowest point touches, so a tilted box bounces (<see cref="Bounciness"/>) and
 /// tumbles over its corner while one that lands flat settles. Contacts between boxes are reported for both
-/// kinds; they do not push bodies apart.
+/// kinds; they do not push bodies apart. A dynamic body that has lain still on the ground for half a second sleeps:
+/// the steps leave it exactly where it is until anything moves it, pushes it or changes its speed.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
@@ -24,18 +25,81 @@ public sealed class Rigidbody : Behaviour
     [NonCloned] private Quaternion _targetRotation;
     [NonCloned] private Vector3 _pendingAcceleration;
     [NonCloned] private Vector3 _pendingSpin;
+    [NonCloned] private int _stillSteps;
+    [NonCloned] private bool _asleep;
+    [NonCloned] private Vector3 _sleptAt;
+    [NonCloned] private Quaternion _sleptTurned = Quaternion.Identity;
+    private bool _isKinematic;
+    private bool _useGravity = true;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+
+    /// <summary>Steps in a row on the ground within <see cref="StillDistance"/> and <see cref="StillTurn"/> of where the
+    /// run of steps began, after which a body sleeps.</summary>
+    private const int SleepAfter = 25;
+
+    /// <summary>How far a body on the ground may drift and still count as lying still: a box the ground rocks by a hair
+    /// (it never quite stops: each landing of a rocking edge kicks it back) lies still to the eye.</summary>
+    private const float StillDistance = 0.02f;
+
+    /// <summary>Cosine of half the largest turn, about 2 degrees, that still counts as lying still.</summary>
+    private const float StillTurn = 0.99985f;
     private float _mass = 1f;
     private float _maxAngularVelocity = 7f;
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set => _isKinematic = WakingIf(value != _isKinematic, value);
+    }
 
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set => _useGravity = WakingIf(value != _useGravity, value);
+    }
 
     /// <summary>Units per second. A kinematic body neither reads nor changes it.</summary>
-    public Vector3 Velocity { get; set; }
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set => _velocity = WakingIf(value != _velocity, value);
+    }
 
     /// <summary>World-space spin, radians per second about the vector's direction.</summary>
-    public Vector3 AngularVelocity { get; set; }
+    public Vector3 AngularVelocity
+    {
+        get => _angularVelocity;
+        set => _angularVelocity = WakingIf(value != _angularVelocity, value);
+    }
+
+    /// <summary>Lying still on the ground, left out of the steps until something moves it (its transform included).</summary>
+    public bool IsSleeping
+    {
+        get
+        {
+            if (_asleep && (Transform.Position != _sleptAt || Transform.Rotation != _sleptTurned))
+                Wake();
+            return _asleep;
+        }
+    }
+
+    /// <summary>A new value for a setting the steps read: a change wakes the body, so a sleeper never misses it.</summary>
+    private T WakingIf<T>(bool changed, T value)
+    {
+        if (changed)
+            Wake();
+        return value;
+    }
+
+    /// <summary>Takes the body back into the steps.</summary>
+    public void WakeUp() => Wake();
+
+    private void Wake()
+    {
+        _asleep = false;
+        _stillSteps = 0;
+    }
 
     /// <summary>Kilograms; must be above zero (smaller values are taken as a very light body).</summary>
     public float Mass
@@ -96,10 +160,15 @@ public sealed class Rigidbody : Behaviour
 
     internal bool Simulated => !IsKinematic;
 
+    /// <summary>Set by the world for the step it runs: the body sleeps through it.</summary>
+    [field: NonCloned]
+    internal bool SleepsThisStep { get; set; }
+
     /// <summary>Moves the body to <paramref name="position"/> in the next physics step, sweeping the way there so
     /// that what it passes is touched.</summary>
     public void MovePosition(Vector3 position)
     {
+        Wake();
         _targetPosition = position;
         _hasTargetPosition = true;
     }
@@ -107,6 +176,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Turns the body to <paramref name="rotation"/> in the next physics step.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        Wake();
         _targetRotation = rotation;
         _hasTargetRotation = true;
     }
@@ -116,6 +186,10 @@ public sealed class Rigidbody : Behaviour
         if (IsKinematic)
         {
             return;
+        }
+        if (force != Vector3.Zero)
+        {
+            Wake();
         }
         switch (mode)
         {
@@ -167,6 +241,10 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Spin from a twist already divided by the body's inertia per unit of mass, in the way of <paramref name="mode"/>.</summary>
     private void AddSpin(Vector3 perMass, ForceMode mode)
     {
+        if (perMass != Vector3.Zero)
+        {
+            Wake();
+        }
         switch (mode)
         {
             case ForceMode.Force:
@@ -193,6 +271,40 @@ public sealed class Rigidbody : Behaviour
         return rate > _maxAngularVelocity ? spin * (_maxAngularVelocity / rate) : spin;
     }
 
+    /// <summary>A step of a sleeping body: it stays where it is.</summary>
+    internal void Rest() => StepVelocity = Vector3.Zero;
+
+    /// <summary>
+    /// After the ground had its say in a step: a dynamic body that touched the ground (<paramref name="lift"/> above 0)
+    /// and stayed within <see cref="StillDistance"/> and <see cref="StillTurn"/> of one pose for <see cref="SleepAfter"/>
+    /// steps in a row falls asleep there, reading still.
+    /// </summary>
+    internal void NoteStillness(float lift)
+    {
+        Vector3 position = Transform.Position;
+        Quaternion rotation = Transform.Rotation;
+        bool still = !_isKinematic && lift > 0f && _stillSteps > 0
+            && Vector3.DistanceSquared(position, _sleptAt) < StillDistance * StillDistance
+            && MathF.Abs(Quaternion.Dot(rotation, _sleptTurned)) > StillTurn;
+        if (!still)
+        {
+            // A new run of still steps starts from here.
+            _stillSteps = !_isKinematic && lift > 0f ? 1 : 0;
+            _sleptAt = position;
+            _sleptTurned = rotation;
+            return;
+        }
+        if (++_stillSteps < SleepAfter)
+        {
+            return;
+        }
+        _asleep = true;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
+        _sleptAt = position;
+        _sleptTurned = rotation;
+    }
+
     /// <summary>Moves the body by one step; the world calls it before looking for contacts.</summary>
     internal void Advance(float dt, Vector3 gravity)
     {
@@ -210,13 +322,13 @@ public sealed class Rigidbody : Behaviour
         {
             Vector3 velocity = Velocity + (_pendingAcceleration + (UseGravity ? gravity : Vector3.Zero)) * dt;
             velocity *= Math.Clamp(1f - Drag * dt, 0f, 1f);
-            Velocity = velocity;
+            _velocity = velocity;
             t.Position = start + velocity * dt;
         }
         if (!IsKinematic && !_hasTargetRotation)
         {
             Vector3 spin = LimitSpin((AngularVelocity + _pendingSpin * dt) * Math.Clamp(1f - AngularDrag * dt, 0f, 1f));
-            AngularVelocity = spin;
+            _angularVelocity = spin;
             float rate = spin.Length();
             if (rate > 1e-6f)
             {
@@ -284,8 +396,8 @@ public sealed class Rigidbody : Behaviour
                 }
             }
         }
-        Velocity = velocity;
-        AngularVelocity = LimitSpin(spin * MathF.Max(0f, 1f - GroundSpinDamping * dt));
+        _velocity = velocity;
+        _angularVelocity = LimitSpin(spin * MathF.Max(0f, 1f - GroundSpinDamping * dt));
         StepVelocity += new Vector3(0f, lift / dt, 0f);
         return lift;
     }
@@ -297,6 +409,7 @@ public sealed class Rigidbody : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
+        Wake();
         _hasTargetPosition = false;
         _hasTargetRotation = false;
         _pendingAcceleration = Vector3.Zero;

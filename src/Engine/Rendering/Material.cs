@@ -39,6 +39,24 @@ public sealed class Material : Asset
 
     public bool HasProperty(string name) => name == ColorProperty || (otherColors?.ContainsKey(name) ?? false);
 
+    /// <summary>Makes this material look like <paramref name="other"/>: its name, colours and lighting.</summary>
+    public void CopyFrom(Material other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        Name = other.Name;
+        Color = other.Color;
+        Unlit = other.Unlit;
+        if (other.otherColors is null)
+        {
+            otherColors?.Clear();
+            return;
+        }
+        otherColors ??= new(StringComparer.Ordinal);
+        otherColors.Clear();
+        foreach (var (name, color) in other.otherColors)
+            otherColors[name] = color;
+    }
+
     /// <summary>A copy that can be changed without touching this one.</summary>
     public Material Clone() => new(Name, Color)
     {

@@ -13,9 +13,13 @@ public sealed class MeshRenderer : Behaviour
 
     // Clones share the template's material until they ask for their own.
     [NonCloned] bool ownsMaterial;
-    [NonCloned] int cachedVersion = -1;
+    [NonCloned] long cachedVersion = -1;
     [NonCloned] Matrix4x4 cachedWorld;
     [NonCloned] int enabledSlot = -1;
+
+    // The copy this renderer made for itself: a pooled object handed out again shares the template's material as a
+    // new clone does, and takes this one back (refilled) when it needs its own again, instead of a new copy.
+    [KeptOnReuse] Material? ownCopy;
 
     public Material? SharedMaterial { get; set; }
 
@@ -26,7 +30,11 @@ public sealed class MeshRenderer : Behaviour
         {
             if (!ownsMaterial || SharedMaterial is null)
             {
-                SharedMaterial = SharedMaterial?.Clone() ?? new Material("Default", Color.White);
+                if (ownCopy is not null && SharedMaterial is not null && !ReferenceEquals(ownCopy, SharedMaterial))
+                    ownCopy.CopyFrom(SharedMaterial);
+                else
+                    ownCopy = SharedMaterial?.Clone() ?? new Material("Default", Color.White);
+                SharedMaterial = ownCopy;
                 ownsMaterial = true;
             }
             return SharedMaterial;

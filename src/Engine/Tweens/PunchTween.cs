@@ -10,15 +10,13 @@ namespace Engine;
 /// </summary>
 public sealed class PunchTween : Tween
 {
-    readonly Func<Vector3> getter;
-    readonly Action<Vector3> setter;
+    readonly TweenAccess<Vector3> access;
     Vector3 start;
 
-    internal PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration, int vibrato, float elasticity)
+    internal PunchTween(TweenAccess<Vector3> access, Vector3 punch, float duration, int vibrato, float elasticity)
         : base(duration, Ease.Linear)
     {
-        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        this.access = access;
         Strength = punch;
         Vibrato = Math.Max(0, vibrato);
         Elasticity = float.IsFinite(elasticity) ? Math.Clamp(elasticity, 0f, 1f) : 1f;
@@ -41,11 +39,11 @@ public sealed class PunchTween : Tween
         return punch * ((1f - t) * swing);
     }
 
-    private protected override void OnPlayStart() => start = getter();
+    private protected override void OnPlayStart() => start = access.Get();
 
     private protected override void MoveTo(int loop, float timeInLoop)
     {
         var raw = Duration > 0f ? timeInLoop / Duration : 1f;
-        setter(raw >= 1f ? start : start + Offset(Strength, EaseCurves.Evaluate(Ease, raw), Vibrato, Elasticity));
+        access.Set(raw >= 1f ? start : start + Offset(Strength, EaseCurves.Evaluate(Ease, raw), Vibrato, Elasticity));
     }
 }

@@ -91,6 +91,14 @@ public sealed class Sequence : Tween
         currentLoop = 0;
     }
 
+    private protected override void ResetPlay()
+    {
+        base.ResetPlay();
+        currentLoop = 0;
+        foreach (var step in steps)
+            step.Tween.ResetStep();
+    }
+
     internal override void Deactivate()
     {
         base.Deactivate();

@@ -12,17 +12,15 @@ namespace Engine;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    readonly Func<Vector3> getter;
-    readonly Action<Vector3> setter;
+    readonly TweenAccess<Vector3> access;
     Vector3 start;
     Vector3[] points = [];
 
-    internal ShakeTween(Func<Vector3> getter, Action<Vector3> setter, float duration, float strength, int vibrato,
+    internal ShakeTween(TweenAccess<Vector3> access, float duration, float strength, int vibrato,
         float randomness, bool snapping, bool fadeOut)
         : base(duration, Ease.Linear)
     {
-        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        this.access = access;
         Strength = float.IsFinite(strength) ? MathF.Abs(strength) : 0f;
         Vibrato = Math.Max(0, vibrato);
         Randomness = float.IsFinite(randomness) ? Math.Clamp(randomness, 0f, 180f) : 90f;
@@ -62,7 +60,7 @@ public sealed class ShakeTween : Tween
 
     private protected override void OnPlayStart()
     {
-        start = getter();
+        start = access.Get();
         points = BuildPath(TweenManager.Current.Random, Duration, Strength, Vibrato, Randomness, FadeOut);
     }
 
@@ -71,7 +69,7 @@ public sealed class ShakeTween : Tween
         var raw = Duration > 0f ? timeInLoop / Duration : 1f;
         if (raw >= 1f || points.Length < 2)
         {
-            setter(start);
+            access.Set(start);
             return;
         }
         var legs = points.Length - 1;
@@ -80,7 +78,7 @@ public sealed class ShakeTween : Tween
         var value = start + Vector3.Lerp(points[leg], points[leg + 1], position - leg);
         if (Snapping)
             value = new Vector3(MathF.Round(value.X), MathF.Round(value.Y), MathF.Round(value.Z));
-        setter(value);
+        access.Set(value);
     }
 
     static Vector3 RandomUnitVector(Random random)

@@ -91,12 +91,12 @@ public abstract class Tween
     /// <summary>A damped swing toward start + <paramref name="punch"/> and back; see <see cref="PunchTween"/>.</summary>
     public static PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
         int vibrato = 10, float elasticity = 1f) =>
-        new(getter, setter, punch, duration, vibrato, elasticity);
+        new(new TweenAccess<Vector3>(getter, setter), punch, duration, vibrato, elasticity);
 
     /// <summary>Random jolts around the start value; see <see cref="ShakeTween"/>.</summary>
     public static ShakeTween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, float strength,
         int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
-        new(getter, setter, duration, strength, vibrato, randomness, snapping, fadeOut);
+        new(new TweenAccess<Vector3>(getter, setter), duration, strength, vibrato, randomness, snapping, fadeOut);
 
     /// <summary>
     /// Stops the tween. With <paramref name="complete"/> it first jumps to its end value (the end of the
@@ -116,6 +116,45 @@ public abstract class Tween
         Deactivate();
     }
 
+    /// <summary>
+    /// Plays the tween again from its very beginning, as a new one built the same way would play: its delay, its
+    /// loops, and each step's start value read again when the tween reaches it. Killed or complete, it comes back;
+    /// playing, it starts over where it stands. Use it for an effect replayed on every hit (a punch), instead of
+    /// building the same tween anew each time. Restarted in the middle of the manager's pass, it waits for the
+    /// next frame, as a tween created there would. A step of a sequence restarts with its sequence only.
+    /// </summary>
+    public void Restart()
+    {
+        if (Owner != null)
+            throw new InvalidOperationException("A step of a sequence restarts with its sequence.");
+        ResetPlay();
+        TweenManager.Current.Readd(this);
+    }
+
+    /// <summary>
+    /// Back to the state of a tween just built: nothing played, no start value read, and its target's life the one
+    /// it lives now (a pooled object's tween kept for its next life plays for that life).
+    /// </summary>
+    private protected virtual void ResetPlay()
+    {
+        SetTargetCore(Target);
+        IsActive = true;
+        IsComplete = false;
+        CompletedInPlay = false;
+        CompletedLoops = 0;
+        started = false;
+        played = 0;
+    }
+
+    /// <summary>A step of a restarted sequence: fresh again, still its sequence's.</summary>
+    internal void ResetStep() => ResetPlay();
+
+    /// <summary>The manager whose list holds the tween, if any.</summary>
+    internal TweenManager? ListedIn { get; set; }
+
+    /// <summary>The manager's pass in which it was restarted; that pass leaves it alone.</summary>
+    internal int RestartedInPass { get; set; } = -1;
+
     internal void SetEaseCore(Ease value) => ease = value;
 
     internal void SetLoopsCore(int value)
@@ -130,7 +169,14 @@ public abstract class Tween
         delay = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
-    internal void SetTargetCore(object? value) => Target = value;
+    internal void SetTargetCore(object? value)
+    {
+        Target = value;
+        targetIncarnation = value is EngineObject obj ? Runtime.IncarnationOf(obj) : 0;
+    }
+
+    // A pooled target handed out again is a new life: the tween belonged to the one that ended.
+    int targetIncarnation;
 
     internal void SetOnCompleteCore(Action? value) => onComplete = value;
 
@@ -144,7 +190,7 @@ public abstract class Tween
     {
         if (!IsActive)
             return;
-        if (!TweenManager.IsTargetAlive(Target))
+        if (!TweenManager.IsTargetAlive(Target) || (Target is EngineObject obj && Runtime.IncarnationOf(obj) != targetIncarnation))
         {
             Deactivate();
             return;

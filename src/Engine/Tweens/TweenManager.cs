@@ -11,6 +11,7 @@ public sealed class TweenManager
 
     readonly List<Tween> tweens = new(64);
     bool advancing;
+    int passes;
 
     internal static TweenManager Current { get; private set; } = new();
 
@@ -67,7 +68,20 @@ public sealed class TweenManager
     /// <summary>A destroyed engine object ends its tweens quietly; any other target is always alive.</summary>
     internal static bool IsTargetAlive(object? target) => target is not EngineObject obj || obj.IsAlive();
 
-    internal void Add(Tween tween) => tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tweens.Add(tween);
+        tween.ListedIn = this;
+    }
+
+    /// <summary>A restarted tween: back in the list if it had left it, and left alone by a pass under way.</summary>
+    internal void Readd(Tween tween)
+    {
+        if (advancing)
+            tween.RestartedInPass = passes;
+        if (!ReferenceEquals(tween.ListedIn, this))
+            Add(tween);
+    }
 
     internal void Advance(float scaledDt)
     {
@@ -76,6 +90,7 @@ public sealed class TweenManager
         if (!(scaledDt > 0f))
             scaledDt = 0f;
         advancing = true;
+        passes++;
         try
         {
             // Tweens created by callbacks during this pass wait for the next frame.
@@ -83,7 +98,7 @@ public sealed class TweenManager
             for (var i = 0; i < count; i++)
             {
                 var tween = tweens[i];
-                if (!tween.IsActive || tween.Owner != null)
+                if (!tween.IsActive || tween.Owner != null || tween.RestartedInPass == passes)
                     continue;
                 try
                 {
@@ -111,6 +126,8 @@ public sealed class TweenManager
             var tween = tweens[i];
             if (tween.IsActive && tween.Owner == null)
                 tweens[kept++] = tween;
+            else
+                tween.ListedIn = null;
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

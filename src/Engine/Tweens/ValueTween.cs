@@ -3,16 +3,19 @@ namespace Engine;
 /// <summary>A tween of a getter/setter pair from the value found when it starts to a fixed end value.</summary>
 public sealed class ValueTween<T> : Tween where T : struct
 {
-    readonly Func<T> getter;
-    readonly Action<T> setter;
+    readonly TweenAccess<T> access;
     readonly Func<T, T, float, T> lerp;
     T start;
 
     internal ValueTween(Func<T> getter, Action<T> setter, T endValue, float duration, Func<T, T, float, T> lerp)
+        : this(new TweenAccess<T>(getter, setter), endValue, duration, lerp)
+    {
+    }
+
+    internal ValueTween(TweenAccess<T> access, T endValue, float duration, Func<T, T, float, T> lerp)
         : base(duration, Ease.OutQuad)
     {
-        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        this.access = access;
         this.lerp = lerp;
         EndValue = endValue;
     }
@@ -22,12 +25,12 @@ public sealed class ValueTween<T> : Tween where T : struct
 
     public T EndValue { get; }
 
-    private protected override void OnPlayStart() => start = getter();
+    private protected override void OnPlayStart() => start = access.Get();
 
     private protected override void MoveTo(int loop, float timeInLoop)
     {
         var raw = Duration > 0f ? timeInLoop / Duration : 1f;
         // The last frame writes the end value itself, not an interpolation that may be off by rounding.
-        setter(raw >= 1f ? EndValue : lerp(start, EndValue, EaseCurves.Evaluate(Ease, raw)));
+        access.Set(raw >= 1f ? EndValue : lerp(start, EndValue, EaseCurves.Evaluate(Ease, raw)));
     }
 }

@@ -8,18 +8,16 @@ class JournalCar : Movable
 {
     public readonly List<string> Journal = new();
 
-    Sequence? before;
-
     public void SetHP(float value) => HP = value;
 
-    /// <summary>Whether the hit being taken has started its punch yet.</summary>
-    public bool PunchedYet => sequence is not null && !ReferenceEquals(sequence, before);
+    /// <summary>Whether the hit being taken has started its punch yet: the last hit's punch is stopped as the hit
+    /// comes in, so a playing punch is this hit's (built anew or restarted).</summary>
+    public bool PunchedYet => sequence is { IsActive: true };
 
     public override void Damage(float damage, Teams team)
     {
-        before = sequence;
+        sequence?.Kill();
         base.Damage(damage, team);
-        before = null;
     }
 
     protected override void Init() => Journal.Add("Init");

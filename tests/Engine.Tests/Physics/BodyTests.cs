@@ -146,6 +146,73 @@ public sealed class BodyTests : IDisposable
         Assert.True(beside.Velocity.Length() > 1f && above.Velocity.Y > 1f);
     }
 
+    public static TheoryData<string> Wakings => ["push", "velocity", "moved", "kinematic move"];
+
+    [Theory]
+    [MemberData(nameof(Wakings))]
+    public void A_crate_lying_still_sleeps_where_it_lies_until_something_moves_it(string waking)
+    {
+        Rigidbody crate = Body(new Vector3(0, 2, 0));
+        crate.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.3f, 0.2f);
+        _host.RunFor(6f);
+        Assert.True(crate.IsSleeping);
+        var (position, rotation) = (crate.Position, crate.Rotation);
+        _host.RunFor(1f);
+        Assert.Equal((position, rotation), (crate.Position, crate.Rotation));
+        Assert.Equal((Vector3.Zero, Vector3.Zero), (crate.Velocity, crate.AngularVelocity));
+
+        switch (waking)
+        {
+            case "push":
+                crate.AddForce(new Vector3(0, 0, 300));
+                break;
+            case "velocity":
+                crate.Velocity = new Vector3(0, 0, 3);
+                break;
+            case "moved":
+                crate.Transform.Position += new Vector3(0, 2, 0);
+                break;
+            default:
+                crate.MovePosition(position + new Vector3(0, 0, 1));
+                break;
+        }
+        Assert.False(crate.IsSleeping);
+        _host.Step(0.02f);
+        Assert.True(crate.Position.Z > position.Z || crate.Position.Y > position.Y, $"{waking}: {crate.Position}");
+    }
+
+    [Fact]
+    public void A_sleeping_crate_still_feels_a_fast_shot_and_the_blast_its_callback_sets_off_wakes_it()
+    {
+        Rigidbody crate = Body(new Vector3(0, 2, 0));
+        var log = crate.GameObject.AddComponent<ContactLog>();
+        crate.GameObject.AddComponent<BlastOnHit>();
+        _host.RunFor(6f);
+        Assert.True(crate.IsSleeping);
+        Vector3 lying = crate.Position;
+
+        // Fast enough to cross the crate within one step: only the sweep can see the hit.
+        var shot = new GameObject("Shot");
+        shot.Transform.Position = new Vector3(0, 0.5f, -3);
+        shot.Transform.LocalScale = new Vector3(0.1f);
+        shot.AddComponent<BoxCollider>();
+        shot.AddComponent<Rigidbody>().IsKinematic = true;
+        shot.AddComponent<Mover>().Velocity = new Vector3(0, 0, 300);
+        _host.Step(0.02f);
+
+        Assert.Contains("Crate collision-enter Shot", log.Lines);
+        Assert.False(crate.IsSleeping);
+        _host.Step(0.02f);
+        Assert.True(crate.Position.Y > lying.Y, $"{crate.Position}");
+    }
+
+    /// <summary>What a car's death does to its debris: a push up from whatever hits it.</summary>
+    private sealed class BlastOnHit : Behaviour
+    {
+        protected override void OnCollisionEnter(Collision collision) =>
+            GetComponent<Rigidbody>()!.AddExplosionForce(500f, Transform.Position - new Vector3(0, 1, 0), 5f, 0f, ForceMode.Impulse);
+    }
+
     private static Rigidbody Body(Vector3 position)
     {
         var go = new GameObject("Crate");

@@ -19,6 +19,7 @@ public static class DebrisTemplate
     public static DestructionObject Build(string name, Color paint, float scale = 1f)
     {
         var root = GameObject.CreateTemplate(name);
+        ObjectPool.Enable(root, capacity: 32);
         var debris = root.AddComponent<DestructionObject>();
         root.AddComponent<PhysicsLayerSetup>();
         var paintMaterial = new Material("Chunk paint", paint);

@@ -12,7 +12,7 @@ public sealed class HitFlash : Behaviour
     /// <summary>The renderers that flash (the shadow stays as it is).</summary>
     public MeshRenderer[] renderers = [];
 
-    Color[] colors = [];
+    [KeptOnReuse] Color[] colors = [];
     float lastHP = float.NaN;
     float left;
 
@@ -21,7 +21,8 @@ public sealed class HitFlash : Behaviour
 
     protected override void Start()
     {
-        colors = new Color[renderers.Length];
+        if (colors.Length != renderers.Length)
+            colors = new Color[renderers.Length];
         for (int i = 0; i < renderers.Length; i++)
             colors[i] = renderers[i].Color;
     }

@@ -37,6 +37,9 @@ public sealed class HitPointLabel : Behaviour
 
     float shown = float.NaN;
 
+    /// <summary>The pop, built on the first change and restarted on the next ones, in this life of a pooled car and its next.</summary>
+    [KeptOnReuse] PunchTween? pop;
+
     /// <summary>Adds a label over <paramref name="car"/>: white with a dark rim, <paramref name="size"/> units tall up close.</summary>
     public static TextMesh AddTo(Bot car, float roof, float size, Color color, Color outline)
     {
@@ -118,7 +121,10 @@ public sealed class HitPointLabel : Behaviour
         if (!first)
         {
             label.Transform.KillTweens(complete: true);
-            label.Transform.TweenPunchScale(new Vector3(0.35f), 0.25f, 3, 0f);
+            if (pop is not null)
+                pop.Restart();
+            else
+                pop = label.Transform.TweenPunchScale(new Vector3(0.35f), 0.25f, 3, 0f);
         }
     }
 }

@@ -57,6 +57,8 @@ public static class TrafficCar
         var shape = kind.Shape;
         var car = CarParts.Root<Bot>(kind.Name, shape, Teams.Enemy);
         var root = car.GameObject;
+        // The road lays a few dozen cars of each kind at the densest and drops them as fast.
+        ObjectPool.Enable(root, capacity: 48);
         car.velocity = velocity;
         car.maxHP = kind.HitPoints;
         car.wheels = CarParts.Build(root.Transform, shape, kind.Paint, out var shell);

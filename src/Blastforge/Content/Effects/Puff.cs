@@ -3,7 +3,7 @@ using Engine;
 
 namespace Blastforge;
 
-/// <summary>The puff of a car breaking up: its parts swell, rise a little and fade out, then it is gone.</summary>
+/// <summary>The puff of a car breaking up: its parts swell, rise a little and fade out, then it is switched off.</summary>
 public sealed class Puff : Behaviour
 {
     public float lifetime = 0.55f;
@@ -12,13 +12,21 @@ public sealed class Puff : Behaviour
     public MeshRenderer[] parts = [];
 
     float age;
-    Color[] colors = [];
-    Vector3[] scales = [];
+    [KeptOnReuse] Color[] colors = [];
+    [KeptOnReuse] Vector3[] scales = [];
 
     protected override void Start()
     {
-        colors = Array.ConvertAll(parts, p => p.Color);
-        scales = Array.ConvertAll(parts, p => p.Transform.LocalScale);
+        if (colors.Length != parts.Length)
+        {
+            colors = new Color[parts.Length];
+            scales = new Vector3[parts.Length];
+        }
+        for (int i = 0; i < parts.Length; i++)
+        {
+            colors[i] = parts[i].Color;
+            scales[i] = parts[i].Transform.LocalScale;
+        }
     }
 
     protected override void Update()
@@ -34,7 +42,8 @@ public sealed class Puff : Behaviour
             parts[i].Color = colors[i].WithAlpha(colors[i].A * (1f - t));
         }
         Transform.LocalPosition += new Vector3(0f, 1.2f * Time.DeltaTime, 0f);
+        // Switched off rather than destroyed: the debris it belongs to goes back to its pool whole.
         if (t >= 1f)
-            Destroy(GameObject);
+            GameObject.SetActive(false);
     }
 }

@@ -6,7 +6,8 @@ namespace Blastforge;
 /// <summary>
 /// Plays a level without a hand, for benchmarks: starts the level after <see cref="startAfterFrames"/> frames and
 /// then keeps the player's car firing (and its barrel spinning) every frame, in whatever lane it is. With
-/// <see cref="fullTraffic"/> the level is laid out again, before play, with a car in every traffic slot.
+/// <see cref="fullTraffic"/> the level is laid out again, before play, with a car in each traffic slot by
+/// <see cref="trafficChance"/> (every slot at 100).
 /// </summary>
 public sealed class Autopilot : Behaviour
 {
@@ -24,6 +25,9 @@ public sealed class Autopilot : Behaviour
     /// <summary>Lay the level out again with traffic in every slot before play starts.</summary>
     public bool fullTraffic;
 
+    /// <summary>Chance of a car in each slot, in percent, when <see cref="fullTraffic"/> lays the level out again.</summary>
+    public float trafficChance = 100f;
+
     int frames;
 
     protected override void Update()
@@ -33,7 +37,7 @@ public sealed class Autopilot : Behaviour
         if (state == GameStates.Pre && frames >= startAfterFrames)
         {
             if (fullTraffic)
-                FillTraffic();
+                FillTraffic(trafficChance);
             GameController.StartGame();
             if (Player.Instance is { } starting)
             {
@@ -49,8 +53,8 @@ public sealed class Autopilot : Behaviour
         }
     }
 
-    /// <summary>The level's traffic and goal again, with a car in every slot: the old traffic and goal go first.</summary>
-    static void FillTraffic()
+    /// <summary>The level's traffic and goal again, at <paramref name="chance"/> per slot: the old traffic and goal go first.</summary>
+    static void FillTraffic(float chance)
     {
         if (LevelController.instance is not { generator: { } generator } level)
             return;
@@ -63,6 +67,6 @@ public sealed class Autopilot : Behaviour
             Destroy(boss.GameObject);
         if (GameObject.FindWithTag(Player.FinishTag) is { } finish)
             Destroy(finish);
-        generator.Generate(100f, level.LevelType == LevelTypes.Boss, out level.levelLength);
+        generator.Generate(chance, level.LevelType == LevelTypes.Boss, out level.levelLength);
     }
 }

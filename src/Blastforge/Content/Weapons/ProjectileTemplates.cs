@@ -40,6 +40,8 @@ public static class ProjectileTemplates
     static Projectile Make(string name, int layer, Mesh mesh, Color glow, Vector3 hitBox, float velocity)
     {
         var root = GameObject.CreateTemplate(name);
+        // A gun at 60 shots a second keeps about 60 in flight.
+        ObjectPool.Enable(root, capacity: 128);
         root.Tag = Movable.ProjectileTag;
         root.Layer = layer;
         root.AddComponent<PhysicsLayerSetup>();

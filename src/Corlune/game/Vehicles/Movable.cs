@@ -48,7 +48,8 @@ public partial class Movable : Behaviour, IDamageable
     /// <summary>The debris that replaces the car when it dies.</summary>
     public DestructionObject? destructionEffect;
 
-    [NonCloned] protected Sequence? sequence;
+    // Kept by a pooled car for its next life: the punch plays on whichever life restarts it.
+    [KeptOnReuse] protected Sequence? sequence;
 
     [NonCloned] protected float initialHP;
 
@@ -128,12 +129,16 @@ public partial class Movable : Behaviour, IDamageable
             return;
         lastHit = team;
         HP = hp - damage;
-        sequence?.Kill();
-        sequence = new Sequence()
-            .Append(Transform.TweenScale(1f, 0f))
-            .Append(Transform.TweenPunchScale(new Vector3(0.2f), 0.3f, 4, 0f))
-            .Append(Transform.TweenScale(1f, 0.1f))
-            .SetTarget(Transform);
+        // Every hit plays the same punch from its start; restarting the one built on the first hit plays exactly as a
+        // new one would, without building it again for each of the many shots a car takes.
+        if (sequence is not null)
+            sequence.Restart();
+        else
+            sequence = new Sequence()
+                .Append(Transform.TweenScale(1f, 0f))
+                .Append(Transform.TweenPunchScale(new Vector3(0.2f), 0.3f, 4, 0f))
+                .Append(Transform.TweenScale(1f, 0.1f))
+                .SetTarget(Transform);
         OnDamage();
     }
 
