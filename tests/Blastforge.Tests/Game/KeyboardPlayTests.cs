@@ -32,8 +32,9 @@ public sealed class KeyboardPlayTests : IDisposable
         host.Step();
         Assert.Equal(GameStates.Game, GameController.GameState);
 
-        // Space held fires all the way; the arrows take the car from lane to lane after the traffic.
-        var traffic = GameSession.Traffic();
+        // Space held fires all the way; the arrows take the car from lane to lane after the traffic. Kills are
+        // counted by the tally: a car shot down goes back to its pool and may come out again as a new one.
+        LevelTally.Reset();
         var driver = new Driver(session, keys: true);
         Assert.True(session.Screens.Hud.Hint.ActiveSelf);
         driver.Hold();
@@ -46,7 +47,7 @@ public sealed class KeyboardPlayTests : IDisposable
         }
         Assert.Equal(GameStates.Won, GameController.GameState);
         Assert.True(farthest > 2.5f, $"the car went at most {farthest} units sideways");
-        Assert.True(traffic.Count(b => b.Dead) >= 3, $"{traffic.Count(b => b.Dead)} of {traffic.Count} cars shot down");
+        Assert.True(LevelTally.Kills >= 3, $"{LevelTally.Kills} cars shot down");
         host.KeyUp(KeyCode.Space);
 
         // Space still held at the finish pressed nothing; the end screen waits with Next framed.
