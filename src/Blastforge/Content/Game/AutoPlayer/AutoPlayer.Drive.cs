@@ -68,14 +68,22 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// Stays in its lane while what is ahead there can be shot down in time; slides to the freer neighbour when it
-    /// cannot; with its lane clear goes after the nearest car in reach it can kill; near the boss follows it across.
+    /// cannot; with its lane clear goes after the nearest car in reach it can kill. Near the boss it follows the boss
+    /// across, unless that would take it into a car it cannot shoot down in time.
     /// </summary>
     float ChooseLane(Player car)
     {
         var p = car.Transform.Position;
-        var (ahead, hp) = Nearest(lane, p.Z);
         if (Enemy.Instance is { Dead: false } boss && boss.Transform.Position.Z - p.Z < boss.Distance + 15f)
-            return Math.Clamp(boss.Transform.Position.X, LevelController.XBounds.X, LevelController.XBounds.Y);
+        {
+            float behind = Math.Clamp(boss.Transform.Position.X, LevelController.XBounds.X, LevelController.XBounds.Y);
+            var (there, points) = Nearest(behind, p.Z);
+            if (CanShootDown(car, there, points) && PathClear(p.X, behind, p.Z))
+                return behind;
+            // Traffic between the car and the boss comes first: out of its way by the lanes, then back to the boss.
+            lane = NearestLane(p.X);
+        }
+        var (ahead, hp) = Nearest(lane, p.Z);
         if (!CanShootDown(car, ahead, hp))
         {
             float best = lane;
