@@ -122,7 +122,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Whether the lanes from <paramref name="x"/> over to <paramref name="target"/> (it included) have no car near ahead.</summary>
-    static bool PathClear(float x, float target, float z)
+    internal static bool PathClear(float x, float target, float z)
     {
         foreach (var l in Lanes)
         {
@@ -133,7 +133,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Whether a car <paramref name="ahead"/> units ahead with <paramref name="hp"/> falls to the gun before the car is on it.</summary>
-    static bool CanShootDown(Player car, float ahead, float hp)
+    internal static bool CanShootDown(Player car, float ahead, float hp)
     {
         float closing = car.velocity - TrafficCar.Speed;
         float impact = (ahead - 4.6f) / closing;
@@ -142,7 +142,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>The nearest car ahead in a lane (any car that overlaps it): how far ahead, and its hit points; far away when none is.</summary>
-    static (float Ahead, float HP) Nearest(float lane, float z)
+    internal static (float Ahead, float HP) Nearest(float lane, float z)
     {
         (float Ahead, float HP) nearest = (1000f, 0f);
         foreach (var bot in Movable.Movables)
