@@ -24,9 +24,11 @@ public sealed partial class AutoPlayer
     const float Settle = 0.3f;
 
     float lane;
+    PauseControl? pause;
 
     void EnterDrive()
     {
+        pause = FindFirstObjectByType<PauseControl>();
         lane = Player.Instance is { } car ? NearestLane(car.Transform.Position.X) : Lanes[2];
         // The press lands where no button of the HUD is: firing starts with it.
         pointer = Rest();
