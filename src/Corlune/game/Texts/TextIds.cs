@@ -66,6 +66,9 @@ public static class TextIds
     /// <summary>The HUD's boss badge.</summary>
     public const string Boss = "boss";
 
+    /// <summary>The caption at the foot of the screen while the game plays itself (the demo).</summary>
+    public const string Demo = "demo";
+
     /// <summary>Room for each text: size and style in canvas units, the width it may take and on how many lines.</summary>
     public static IReadOnlyDictionary<string, TextRoom> Rooms { get; } = new Dictionary<string, TextRoom>(StringComparer.Ordinal)
     {
@@ -90,5 +93,6 @@ public static class TextIds
         [Language] = new(32, true, 338, 1),
         [Tagline] = new(24, false, 480, 2),
         [Boss] = new(28, true, 160, 1),
+        [Demo] = new(22, true, 480, 1),
     };
 }
