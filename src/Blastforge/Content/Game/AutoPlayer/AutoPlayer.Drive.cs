@@ -6,7 +6,7 @@ namespace Blastforge;
 
 public sealed partial class AutoPlayer
 {
-    static readonly IReadOnlyList<float> Lanes = Generator.LinePoses;
+    static readonly float[] Lanes = [.. Generator.LinePoses];
 
     /// <summary>A car this near ahead, in any lane, is gone after.</summary>
     const float Reach = 50f;
@@ -147,8 +147,10 @@ public sealed partial class AutoPlayer
     internal static (float Ahead, float HP) Nearest(float lane, float z)
     {
         (float Ahead, float HP) nearest = (1000f, 0f);
-        foreach (var bot in Movable.Movables)
+        var cars = Movable.Active;
+        for (int i = 0; i < cars.Count; i++)
         {
+            var bot = cars[i];
             if (bot is Player || bot.Dead || MathF.Abs(bot.Transform.Position.X - lane) > LaneOverlap)
                 continue;
             float ahead = bot.Transform.Position.Z - z;
