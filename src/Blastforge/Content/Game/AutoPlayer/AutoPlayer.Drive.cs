@@ -85,18 +85,21 @@ public sealed partial class AutoPlayer
             // Traffic between the car and the boss comes first: out of its way by the lanes, then back to the boss.
             lane = NearestLane(p.X);
         }
-        var (ahead, hp) = Nearest(lane, p.Z);
-        if (!CanShootDown(car, ahead, hp))
+        var (ahead, _) = Nearest(lane, p.Z);
+        if (!LaneClearable(car, lane, p.Z))
         {
+            // A neighbour it can shoot clear wins; else the one whose first car is furthest off, for time to think again.
             float best = lane;
             float bestAhead = ahead + 3f;
+            bool bestClearable = false;
             foreach (var side in Lanes)
             {
-                if (side == lane || MathF.Abs(side - lane) > 3.5f)
+                if (side == lane || MathF.Abs(side - lane) > 3.5f || !PathClear(p.X, side, p.Z))
                     continue;
                 float there = Nearest(side, p.Z).Ahead;
-                if (there > bestAhead && PathClear(p.X, side, p.Z))
-                    (best, bestAhead) = (side, there);
+                bool clearable = LaneClearable(car, side, p.Z);
+                if (clearable && !bestClearable || clearable == bestClearable && there > bestAhead)
+                    (best, bestAhead, bestClearable) = (side, there, clearable);
             }
             return best;
         }
@@ -143,8 +146,35 @@ public sealed partial class AutoPlayer
         return shotsPerSecond > 0f && hp / shotsPerSecond * Misses < impact;
     }
 
-    /// <summary>The nearest car ahead in a lane (any car that overlaps it): how far ahead, and its hit points; far away when none is.</summary>
-    internal static (float Ahead, float HP) Nearest(float lane, float z)
+    /// <summary>
+    /// Whether the cars ahead in a lane, within reach, can be shot down one after another, each before the car is on it:
+    /// a weak car in front of a strong one buys no time.
+    /// </summary>
+    static bool LaneClearable(Player car, float lane, float z)
+    {
+        float shotsPerSecond = car.weapon.IsAlive() ? car.weapon!.rof / 60f : 0f;
+        float closing = car.velocity - TrafficCar.Speed;
+        float busy = 0f, after = -2f;
+        for (int n = 0; n < 4; n++)
+        {
+            var (ahead, hp) = Nearest(lane, z, after);
+            if (ahead >= Reach)
+                return true;
+            if (shotsPerSecond <= 0f)
+                return false;
+            busy += hp / shotsPerSecond * Misses;
+            if (busy >= (ahead - 4.6f) / closing)
+                return false;
+            after = ahead + 0.01f;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The nearest car ahead in a lane (any car that overlaps it), further than <paramref name="beyond"/>: how far
+    /// ahead, and its hit points; far away when none is.
+    /// </summary>
+    internal static (float Ahead, float HP) Nearest(float lane, float z, float beyond = -2f)
     {
         (float Ahead, float HP) nearest = (1000f, 0f);
         var cars = Movable.Active;
@@ -154,7 +184,7 @@ public sealed partial class AutoPlayer
             if (bot is Player || bot.Dead || MathF.Abs(bot.Transform.Position.X - lane) > LaneOverlap)
                 continue;
             float ahead = bot.Transform.Position.Z - z;
-            if (ahead > -2f && ahead < nearest.Ahead)
+            if (ahead > beyond && ahead < nearest.Ahead)
                 nearest = (ahead, bot.HP);
         }
         return nearest;
