@@ -36,6 +36,7 @@ public sealed class AttractModeTests : IDisposable
         // Taken over just after the demo started a level: its report of that start is still in the buffer.
         host.Steps(2);
         Assert.True(Settings.Sounds, "the demo has the settings of a fresh folder");
+        Assert.NotNull(GameObject.Find("Demo caption"));
         Assert.Contains(host.Log.Messages, l => l.Contains("Demo: level 2 won", StringComparison.Ordinal));
 
         host.KeyDown(KeyCode.Space);
@@ -44,6 +45,7 @@ public sealed class AttractModeTests : IDisposable
         Assert.Equal(player, Application.PersistentDataPath);
         Assert.Null(Input.Driver);
         Assert.Empty(EngineObject.FindObjectsByType<AutoPlayer>());
+        Assert.Null(GameObject.Find("Demo caption"));
         Assert.Equal((GameStates.Pre, 3), (GameController.GameState, GameController.LevelIndex));
         Assert.False(Settings.Sounds);
         host.KeyUp(KeyCode.Space);

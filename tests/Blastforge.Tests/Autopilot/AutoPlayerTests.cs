@@ -44,6 +44,27 @@ public sealed class AutoPlayerTests
         Assert.Equal(played, Ends(() => again.Host.PlayReplay()));
     }
 
+    [Fact]
+    public void Paused_by_leaving_the_window_it_presses_Resume_on_the_panel_and_drives_on_to_the_finish()
+    {
+        using var session = new GameSession(layouts: Shipped);
+        var auto = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+        auto.pressOn = false;
+        var host = session.Host;
+        Assert.True(host.RunUntil(() => GameController.GameState == GameStates.Game, 60 * 20));
+        host.RunFor(5f);
+        host.Pause();
+        host.Resume();
+        var pause = session.Screens.Pause;
+        Assert.True(pause.IsPaused);
+        host.RunFor(0.3f);
+        Assert.True(pause.IsPaused, "a viewer coming back sees the panel first");
+
+        Assert.True(host.RunUntil(() => !pause.IsPaused, 60 * 2));
+        Assert.True(host.RunUntil(() => GameController.GameState != GameStates.Game, 60 * 60));
+        Assert.Equal(GameStates.Won, GameController.GameState);
+    }
+
     /// <summary>Every change of state while <paramref name="play"/> runs: the level, the frame, and the car's place to the bit.</summary>
     static List<string> Ends(Action play, OnGameStateChanged? also = null)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Blastforge;
 using Engine;
 using Velmora.GameKit;
+using static Blastforge.AutoPlayer;
 
 namespace Blastforge.Tests.Game;
 
@@ -9,8 +10,9 @@ namespace Blastforge.Tests.Game;
 /// Plays the road as a keen player would, with the pointer: holds it down to fire all the way and shoots down what
 /// stands in its lane; when the lane is clear it goes after the nearest car in reach in another lane, and when the car
 /// ahead is too near to shoot down in time it slides into the next lane over instead. On a boss level it follows the
-/// boss from side to side once the boss is in reach. Each step is one frame. With <c>keys</c> it plays the same way
-/// at the keyboard: Space held fires, the arrows steer.
+/// boss from side to side once the boss is in reach. Each step is one frame. It reckons reach and lanes as the
+/// autopilot does, with the scripted pointer of the test host. With <c>keys</c> it plays the same way at the
+/// keyboard: Space held fires, the arrows steer.
 /// </summary>
 sealed class Driver(GameSession session, bool keys = false)
 {
@@ -18,9 +20,6 @@ sealed class Driver(GameSession session, bool keys = false)
 
     /// <summary>A car this near ahead, in any lane, is gone after.</summary>
     const float Reach = 50f;
-
-    /// <summary>How much longer than the bare shots a kill is reckoned to take: some shots miss.</summary>
-    const float Misses = 1.6f;
 
     float lane = 1.5f;
 
@@ -79,33 +78,5 @@ sealed class Driver(GameSession session, bool keys = false)
             session.KeySteerStep(target, within: 0.3f);
         else
             session.SteerStep(target, within: 0.3f);
-    }
-
-    /// <summary>Whether the lanes from <paramref name="x"/> over to <paramref name="target"/> (it included) have no car near ahead.</summary>
-    static bool PathClear(float x, float target, float z) =>
-        lanes.Where(l => l >= MathF.Min(x, target) - 1f && l <= MathF.Max(x, target) + 1f).All(l => Nearest(l, z).Ahead > 14f);
-
-    /// <summary>Whether a car <paramref name="ahead"/> units ahead with <paramref name="hp"/> can be shot down before the car is on it.</summary>
-    static bool CanShootDown(Player car, float ahead, float hp)
-    {
-        float closing = car.velocity - TrafficCar.Speed;
-        float impact = (ahead - 4.6f) / closing;
-        float shotsPerSecond = car.weapon!.rof / 60f;
-        return hp / shotsPerSecond * Misses < impact;
-    }
-
-    /// <summary>The nearest car ahead in a lane (any car that overlaps it): how far ahead, and its hit points; far away when none is.</summary>
-    static (float Ahead, float HP) Nearest(float lane, float z)
-    {
-        (float Ahead, float HP) nearest = (1000f, 0f);
-        foreach (var bot in Movable.Movables)
-        {
-            if (bot is Player || MathF.Abs(bot.Transform.Position.X - lane) > 2.2f)
-                continue;
-            float ahead = bot.Transform.Position.Z - z;
-            if (ahead > -2f && ahead < nearest.Ahead)
-                nearest = (ahead, bot.HP);
-        }
-        return nearest;
     }
 }

@@ -25,7 +25,13 @@ public sealed class DemoWindowTests
         // A minute of play is enough for the first level, boards and end screen included; a loaded machine gets more.
         Assert.True(WaitForError(game, l => l.StartsWith("Demo: level 1 ", StringComparison.Ordinal), 120000) is { } first
             && first.EndsWith(" won", StringComparison.Ordinal), "the demo did not win level 1: " + game.ErrorText);
-        Shoot(game, shots, "demo-in-play.png");
+        var playing = Shoot(game, shots, "demo-in-play.png");
+        // The caption's gold words on their band at the foot of the screen.
+        int gold = 0;
+        for (int y = playing.Height - 75; y < playing.Height - 20; y++)
+            for (int x = 60; x < playing.Width - 60; x++)
+                gold += IsCaptionGold(playing.At(x, y)) ? 1 : 0;
+        Assert.True(gold > 400, $"no demo caption at the foot of the screen ({gold} gold pixels)");
         Assert.Equal(before, Snapshot(saves));
 
         // Keys go to the window under the pointer when there is no window manager to give it the focus.
@@ -46,6 +52,8 @@ public sealed class DemoWindowTests
         Assert.Equal(0, game.WaitForExit(20000));
         WindowEnvironment.RemoveFolder(dir);
     }
+
+    static bool IsCaptionGold(Raylib_cs.Color c) => c.R > 215 && c.G > 185 && c.B < 150;
 
     static Dictionary<string, string> Snapshot(string folder) =>
         Directory.GetFiles(folder, "*", SearchOption.AllDirectories)

@@ -47,6 +47,7 @@ public sealed class AttractMode : Behaviour
         autoPlayer.thinkSeconds = 0.6f;
         autoPlayer.dragFrames = 24;
         autoPlayer.readSeconds = 1.2f;
+        DemoCaption.Build();
         Debug.Log("Demo: the game plays itself on a data folder of its own; press any key or click to play.");
     }
 

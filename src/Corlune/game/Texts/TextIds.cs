@@ -69,6 +69,9 @@ public static class TextIds
     /// <summary>The pause panel's choice of steering with the on-screen stick.</summary>
     public const string StickSteering = "stick_steering";
 
+    /// <summary>The caption at the foot of the screen while the game plays itself (the demo).</summary>
+    public const string Demo = "demo";
+
     /// <summary>Room for each text: size and style in canvas units, the width it may take and on how many lines.</summary>
     public static IReadOnlyDictionary<string, TextRoom> Rooms { get; } = new Dictionary<string, TextRoom>(StringComparer.Ordinal)
     {
@@ -94,5 +97,6 @@ public static class TextIds
         [Tagline] = new(24, false, 480, 2),
         [Boss] = new(28, true, 160, 1),
         [StickSteering] = new(24, true, 320, 1),
+        [Demo] = new(22, true, 480, 1),
     };
 }

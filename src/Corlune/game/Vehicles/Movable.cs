@@ -98,6 +98,9 @@ public partial class Movable : Behaviour, IDamageable
     /// <summary>A copy of the list of active cars.</summary>
     public static List<Movable> Movables => new(movables);
 
+    /// <summary>The active cars themselves, without a copy: for code that reads them every frame and changes none.</summary>
+    public static IReadOnlyList<Movable> Active => movables;
+
     /// <summary>Whether this car is the boss, whose touch destroys the cars that run into it.</summary>
     public virtual bool IsBoss => false;
 

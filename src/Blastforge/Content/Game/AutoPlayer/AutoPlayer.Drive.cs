@@ -6,7 +6,7 @@ namespace Blastforge;
 
 public sealed partial class AutoPlayer
 {
-    static readonly IReadOnlyList<float> Lanes = Generator.LinePoses;
+    static readonly float[] Lanes = [.. Generator.LinePoses];
 
     /// <summary>A car this near ahead, in any lane, is gone after.</summary>
     const float Reach = 50f;
@@ -24,9 +24,11 @@ public sealed partial class AutoPlayer
     const float Settle = 0.3f;
 
     float lane;
+    PauseControl? pause;
 
     void EnterDrive()
     {
+        pause = FindFirstObjectByType<PauseControl>();
         lane = Player.Instance is { } car ? NearestLane(car.Transform.Position.X) : Lanes[2];
         // The press lands where no button of the HUD is: firing starts with it.
         pointer = Rest();
@@ -68,25 +70,36 @@ public sealed partial class AutoPlayer
 
     /// <summary>
     /// Stays in its lane while what is ahead there can be shot down in time; slides to the freer neighbour when it
-    /// cannot; with its lane clear goes after the nearest car in reach it can kill; near the boss follows it across.
+    /// cannot; with its lane clear goes after the nearest car in reach it can kill. Near the boss it follows the boss
+    /// across, unless that would take it into a car it cannot shoot down in time.
     /// </summary>
     float ChooseLane(Player car)
     {
         var p = car.Transform.Position;
-        var (ahead, hp) = Nearest(lane, p.Z);
         if (Enemy.Instance is { Dead: false } boss && boss.Transform.Position.Z - p.Z < boss.Distance + 15f)
-            return Math.Clamp(boss.Transform.Position.X, LevelController.XBounds.X, LevelController.XBounds.Y);
-        if (!CanShootDown(car, ahead, hp))
         {
+            float behind = Math.Clamp(boss.Transform.Position.X, LevelController.XBounds.X, LevelController.XBounds.Y);
+            var (there, points) = Nearest(behind, p.Z);
+            if (CanShootDown(car, there, points) && PathClear(p.X, behind, p.Z))
+                return behind;
+            // Traffic between the car and the boss comes first: out of its way by the lanes, then back to the boss.
+            lane = NearestLane(p.X);
+        }
+        var (ahead, _) = Nearest(lane, p.Z);
+        if (!LaneClearable(car, lane, p.Z))
+        {
+            // A neighbour it can shoot clear wins; else the one whose first car is furthest off, for time to think again.
             float best = lane;
             float bestAhead = ahead + 3f;
+            bool bestClearable = false;
             foreach (var side in Lanes)
             {
-                if (side == lane || MathF.Abs(side - lane) > 3.5f)
+                if (side == lane || MathF.Abs(side - lane) > 3.5f || !PathClear(p.X, side, p.Z))
                     continue;
                 float there = Nearest(side, p.Z).Ahead;
-                if (there > bestAhead && PathClear(p.X, side, p.Z))
-                    (best, bestAhead) = (side, there);
+                bool clearable = LaneClearable(car, side, p.Z);
+                if (clearable && !bestClearable || clearable == bestClearable && there > bestAhead)
+                    (best, bestAhead, bestClearable) = (side, there, clearable);
             }
             return best;
         }
@@ -114,7 +127,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Whether the lanes from <paramref name="x"/> over to <paramref name="target"/> (it included) have no car near ahead.</summary>
-    static bool PathClear(float x, float target, float z)
+    internal static bool PathClear(float x, float target, float z)
     {
         foreach (var l in Lanes)
         {
@@ -125,7 +138,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>Whether a car <paramref name="ahead"/> units ahead with <paramref name="hp"/> falls to the gun before the car is on it.</summary>
-    static bool CanShootDown(Player car, float ahead, float hp)
+    internal static bool CanShootDown(Player car, float ahead, float hp)
     {
         float closing = car.velocity - TrafficCar.Speed;
         float impact = (ahead - 4.6f) / closing;
@@ -133,16 +146,45 @@ public sealed partial class AutoPlayer
         return shotsPerSecond > 0f && hp / shotsPerSecond * Misses < impact;
     }
 
-    /// <summary>The nearest car ahead in a lane (any car that overlaps it): how far ahead, and its hit points; far away when none is.</summary>
-    static (float Ahead, float HP) Nearest(float lane, float z)
+    /// <summary>
+    /// Whether the cars ahead in a lane, within reach, can be shot down one after another, each before the car is on it:
+    /// a weak car in front of a strong one buys no time.
+    /// </summary>
+    static bool LaneClearable(Player car, float lane, float z)
+    {
+        float shotsPerSecond = car.weapon.IsAlive() ? car.weapon!.rof / 60f : 0f;
+        float closing = car.velocity - TrafficCar.Speed;
+        float busy = 0f, after = -2f;
+        for (int n = 0; n < 4; n++)
+        {
+            var (ahead, hp) = Nearest(lane, z, after);
+            if (ahead >= Reach)
+                return true;
+            if (shotsPerSecond <= 0f)
+                return false;
+            busy += hp / shotsPerSecond * Misses;
+            if (busy >= (ahead - 4.6f) / closing)
+                return false;
+            after = ahead + 0.01f;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The nearest car ahead in a lane (any car that overlaps it), further than <paramref name="beyond"/>: how far
+    /// ahead, and its hit points; far away when none is.
+    /// </summary>
+    internal static (float Ahead, float HP) Nearest(float lane, float z, float beyond = -2f)
     {
         (float Ahead, float HP) nearest = (1000f, 0f);
-        foreach (var bot in Movable.Movables)
+        var cars = Movable.Active;
+        for (int i = 0; i < cars.Count; i++)
         {
+            var bot = cars[i];
             if (bot is Player || bot.Dead || MathF.Abs(bot.Transform.Position.X - lane) > LaneOverlap)
                 continue;
             float ahead = bot.Transform.Position.Z - z;
-            if (ahead > -2f && ahead < nearest.Ahead)
+            if (ahead > beyond && ahead < nearest.Ahead)
                 nearest = (ahead, bot.HP);
         }
         return nearest;

@@ -8,6 +8,24 @@ public sealed partial class AutoPlayer
     /// <summary>Seconds on the end screen after it has come in, before the button is pressed: long enough to read it.</summary>
     public float readSeconds = 0.6f;
 
+    float pausedFor;
+
+    /// <summary>
+    /// The level was paused under it (the window left, say): it lets go, and once the panel has been seen a moment (in
+    /// real time, the game's clock stands still) presses Resume, so the drive goes on where it stopped.
+    /// </summary>
+    void PausedFrame(PauseControl paused)
+    {
+        held = false;
+        pausedFor += Time.UnscaledDeltaTime;
+        if (pausedFor < readSeconds || paused.panel is not { ActiveInHierarchy: true } panel || Find<Button>(panel, "Resume") is not { } resume)
+            return;
+        pausedFor = 0f;
+        Tap(resume);
+        // The press that follows starts the drag afresh where the finger lands.
+        gesture.Enqueue((Rest(), false));
+    }
+
     /// <summary>After a level, once the end screen has come in: Next after a win, Restart after a crash.</summary>
     void EndFrame()
     {

@@ -73,6 +73,9 @@ public sealed partial class AutoPlayer : Behaviour, IInputDriver
                 case GameStates.Pre:
                     BoardFrame();
                     break;
+                case GameStates.Game when pause is { IsPaused: true }:
+                    PausedFrame(pause);
+                    break;
                 case GameStates.Game:
                     DriveFrame();
                     break;
