@@ -46,7 +46,7 @@ public sealed class KeyboardPlayTests : IDisposable
         }
         Assert.Equal(GameStates.Won, GameController.GameState);
         Assert.True(farthest > 2.5f, $"the car went at most {farthest} units sideways");
-        Assert.True(traffic.Count(b => b.Dead) >= 3, $"{traffic.Count(b => b.Dead)} of {traffic.Count} cars shot down");
+        Assert.True(LevelTally.Kills >= 3, $"{LevelTally.Kills} of {traffic.Count} cars shot down");
         host.KeyUp(KeyCode.Space);
 
         // Space still held at the finish pressed nothing; the end screen waits with Next framed.
