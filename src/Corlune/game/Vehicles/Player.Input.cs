@@ -40,8 +40,9 @@ public partial class Player
     /// In play, the frame the pointer goes down only marks where it is; while it is held the car fires, spins its
     /// barrel and takes the pointer's sideways move as this frame's drag. The fire action (keys, pad) fires as a held
     /// pointer does, and the steering axis adds a drag of its own, so keys and pads steer through the same smoothing
-    /// and dead zone as the finger. A press that begins on a button is left to the button. Before play the car fires every frame as a preview of the rate. The drag is
-    /// smoothed and, beyond the dead zone, becomes <see cref="Movable.Steer"/>.
+    /// and dead zone as the finger. A press that begins on a button is left to the button. Before play the car fires
+    /// every frame as a preview of the rate. The drag is smoothed and, beyond the dead zone, becomes
+    /// <see cref="Movable.Steer"/>.
     /// </summary>
     void ReadPointer(GameStates state)
     {
