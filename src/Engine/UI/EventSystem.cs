@@ -54,6 +54,12 @@ public sealed class EventSystem
     /// </summary>
     public GameObject? DropTargetAt(Vector2 screenPoint) => FindHandler<IDropHandler>(Raycast(screenPoint).GameObject);
 
+    /// <summary>
+    /// The object that would take a click pressed and released at a screen point now (a button, a toggle), as the
+    /// press itself finds it. Null where a click lands on nothing that takes it.
+    /// </summary>
+    public GameObject? ClickTargetAt(Vector2 screenPoint) => FindHandler<IPointerClickHandler>(Raycast(screenPoint).GameObject);
+
     /// <summary>Whether the pointer is over a pointer-hit graphic as of this frame's processing.</summary>
     public bool IsPointerOverGameObject() => pointer.PointerCurrentRaycast.IsValid;
 

@@ -59,4 +59,28 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal((GameStates.Pre, 1), (GameController.GameState, GameController.LevelIndex));
         Assert.True(session.Screens.Start.Root.ActiveSelf);
     }
+
+    [Fact]
+    public void The_idle_hint_speaks_to_the_controls_used_last()
+    {
+        var host = session.Host;
+        Assert.True(session.ToGame());
+        host.RunFor(0.5f);
+        new KeyPlayer(host, session.Board).FocusButton(session.Screens.Start.Play);
+        host.PressKey(KeyCode.Return);
+        host.Steps(2);
+        Assert.Equal(GameStates.Game, GameController.GameState);
+        Assert.Equal("Space or trigger fires, arrows steer", HintShown());
+        Assert.False(session.Screens.Hud.Hint.GetComponentInChildren<HandTween>().IsAlive(), "a hand swaying for a drag");
+
+        // A tap on the road in the drive, then idle until the hint comes back: the pointer's line and hand now.
+        host.Tap(new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height * 0.45f));
+        bool shown = host.RunUntil(() => session.Screens.Hud.Hint.ActiveSelf, (int)(60 * (GameUI.HintCooldown + 1)));
+        Assert.Equal((true, GameStates.Game), (shown, GameController.GameState));
+        Assert.Equal("Hold to fire, drag to steer", HintShown());
+        Assert.True(session.Screens.Hud.Hint.GetComponentInChildren<HandTween>().IsAlive(), "no hand over the pointer's line");
+    }
+
+    // The one line of the hint in sight: a player sees one way to play at a time.
+    string HintShown() => Assert.Single(session.Screens.Hud.Hint.GetComponentsInChildren<Engine.Text>()).Value;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blastforge;
 using Engine;
 using Velmora.GameKit;
@@ -20,6 +21,11 @@ public sealed class PauseTests : IDisposable
     PauseControl Pause => session.Screens.Pause;
 
     float CarZ => Player.Instance!.Transform.Position.Z;
+
+    float CarX => Player.Instance!.Transform.Position.X;
+
+    // A tap's feedback is a click and a 10 ms buzz; the sound bank swallows a second click in the same frame, the buzz shows it.
+    static int Buzzes() => AndroidDevice.Current.Vibrations.Count(v => v.DurationMs == 10);
 
     [Fact]
     public void Esc_stops_the_clock_and_the_sound_under_the_panel_and_Esc_again_lets_both_run_on()
@@ -88,5 +94,56 @@ public sealed class PauseTests : IDisposable
         session.Tap(session.Screens.PausePanel.Resume);
         Assert.False(Pause.IsPaused);
         Assert.Equal(GameStates.Game, GameController.GameState);
+    }
+
+    [Fact]
+    public void A_press_on_the_pause_button_neither_fires_nor_steers_but_a_press_from_the_road_fires_on_over_it()
+    {
+        session.BuildBestGun();
+        session.TapPlay();
+        session.Host.RunFor(1.5f);
+        var button = session.Screens.Hud.Pause.GetComponent<RectTransform>()!.ScreenCenter();
+        int shots = LevelTally.Shots;
+        float x = CarX;
+
+        // Held on the button and slid across it, as a hesitant finger does, then let go there.
+        session.Host.PointerDown(button);
+        for (int i = 1; i <= 30; i++)
+            session.Host.PointerMove(button + new Vector2(i % 10 * 2f, 0f));
+        Assert.Equal(shots, LevelTally.Shots);
+        Assert.Equal(x, CarX, 3);
+        session.Host.PointerUp();
+        Assert.True(Pause.IsPaused);
+        session.Host.PressAction(InputAction.Back);
+        Assert.False(Pause.IsPaused);
+
+        // From the road the same hold fires all the way, over the button too, and lets go without a pause.
+        var road = new Vector2(Screen.Width / 2f, Screen.Height * 0.4f);
+        session.Host.PointerDown(road);
+        for (int i = 1; i <= 10; i++)
+            session.Host.PointerMove(Vector2.Lerp(road, button, i / 10f));
+        session.Host.RunFor(0.5f);
+        Assert.True(LevelTally.Shots > shots, "no shot from the road to the button");
+        shots = LevelTally.Shots;
+        session.Host.RunFor(0.5f);
+        Assert.True(LevelTally.Shots > shots, "no shot over the button");
+        session.Host.PointerUp();
+        Assert.False(Pause.IsPaused);
+    }
+
+    [Fact]
+    public void Each_button_on_the_panel_clicks_once()
+    {
+        session.TapPlay();
+        session.Host.RunFor(0.5f);
+        foreach (var button in new[] { session.Screens.PausePanel.Resume, session.Screens.PausePanel.Restart })
+        {
+            session.Host.PressAction(InputAction.Back);
+            Assert.True(Pause.IsPaused);
+            int before = Buzzes();
+            session.Tap(button);
+            Assert.Equal((button.Name, before + 1), (button.Name, Buzzes()));
+        }
+        Assert.Equal(GameStates.Pre, GameController.GameState);
     }
 }

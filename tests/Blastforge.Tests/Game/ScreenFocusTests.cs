@@ -119,6 +119,27 @@ public sealed class ScreenFocusTests
         c.Pressed(session);
     }
 
+    [Fact]
+    public void P_presses_Play_only_where_a_click_on_Play_would_land()
+    {
+        using var session = new GameSession(splash: true);
+        Assert.True(session.ToGame());
+        // The splash's curtain still opening over the start screen.
+        session.Host.PressKey(KeyCode.P);
+        Assert.Equal(GameStates.Pre, GameController.GameState);
+
+        session.Host.RunFor(1f);
+        session.Tap(session.Screens.Start.Chooser.GetComponentInChildren<Button>()!);
+        Assert.True(session.Screens.Start.Chooser.IsOpen);
+        session.Host.PressKey(KeyCode.P);
+        session.Host.Step();
+        Assert.Equal((GameStates.Pre, true), (GameController.GameState, session.Screens.Start.Chooser.IsOpen));
+
+        session.Host.PressKey(KeyCode.Escape);
+        session.Host.PressKey(KeyCode.P);
+        Assert.Equal(GameStates.Game, GameController.GameState);
+    }
+
     static RectTransform FrameNow(GameScreens s)
     {
         var f = s.Focus;

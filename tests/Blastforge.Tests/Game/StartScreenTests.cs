@@ -33,6 +33,7 @@ public sealed class StartScreenTests : IDisposable
         Assert.False(Start.Root.ActiveSelf);
         Assert.True(session.Screens.Hud.Root.ActiveSelf);
         Assert.True(session.Screens.Hud.Hint.ActiveSelf);
+        Assert.Equal("Hold to fire, drag to steer", session.Screens.Hud.Hint.GetComponentInChildren<Engine.Text>()!.Value);
         Assert.Equal("LEVEL 1", session.Screens.Hud.Level.Value);
         Assert.Equal(["1", "2"], new[] { session.Screens.Hud.Numbers.current!.Value, session.Screens.Hud.Numbers.next!.Value });
     }

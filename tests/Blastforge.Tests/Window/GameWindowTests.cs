@@ -46,6 +46,8 @@ public sealed class GameWindowTests
         WindowEnvironment.RemoveFolder(dir);
     }
 
+    const float ClearOfCentre = 2.2f;
+
     [SkippableFact]
     public void In_play_a_drag_to_the_right_takes_the_car_right_of_the_road_centre()
     {
@@ -59,13 +61,13 @@ public sealed class GameWindowTests
         game.WriteLine("play");
         Probe.AwaitScreen(game, "Game", "hud");
         // Steering follows the pixels moved in each frame, so the slower the frames the further a drag takes the car:
-        // the drag goes on only until the car is well right of the centre, while the centre is still in the picture. Well
-        // right means its left side has passed the centre line too (the car is about two units wide), so the road
-        // shows either side of the line.
+        // the drag goes on only until the car is well right of the centre, while the centre is still in the picture.
+        // Well right means clear of it: the car is about two units wide, so at less than two its body still covers
+        // the centre line, however fast the frames come.
         var from = new Vector2(200, 520);
         mouse.MoveTo(from);
         mouse.Press();
-        for (int step = 1; step <= 14 && Look(game, null).X <= 1.6f; step++)
+        for (int step = 1; step <= 24 && Look(game, null).X <= ClearOfCentre; step++)
             mouse.MoveTo(from + new Vector2(10 * step, 0));
         var state = Look(game, path);
         mouse.Release();
@@ -73,7 +75,7 @@ public sealed class GameWindowTests
         Assert.Equal(0, game.WaitForExit(20000));
 
         Assert.Equal("Game", state.Name);
-        Assert.True(state.X > 1.6f, $"the car is at x = {state.X}");
+        Assert.True(state.X > ClearOfCentre, $"the car is at x = {state.X}");
         Assert.True(state.Car.X > state.Centre.X + 20, $"on screen the car at {state.Car} is right of the road's centre at {state.Centre}");
         var shot = Screenshot.Load(path);
         var orange = Around(shot, state.Car, 60).Count(p => IsCarOrange(shot.At(p.X, p.Y)));

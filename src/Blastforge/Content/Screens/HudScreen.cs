@@ -7,7 +7,8 @@ namespace Blastforge;
 /// <summary>
 /// The HUD in play: the coins at the top left, the pause button at the top right, the level's title between them,
 /// the progress bar from this level's number to the next one's under it with the pulsing boss badge below its end
-/// on boss levels, and the idle hint low in the middle: a hand that sways as a drag does, over the controls' line.
+/// on boss levels, and the idle hint low in the middle: a hand that sways as a drag does, over the controls' line, or
+/// the keys' line for a player on the keys or a pad.
 /// </summary>
 public static class HudScreen
 {
@@ -94,14 +95,18 @@ public static class HudScreen
 
     static GameObject BuildHint(Transform top)
     {
-        // Over the road ahead, clear of the car: the line, and the hand swaying under it as a drag does.
+        // Over the road ahead, clear of the car: the line, and the hand swaying under it as a drag does. A player on
+        // the keys or a pad reads a line of their own instead, with no hand.
         var hint = Widgets.Rect("Hint", top, new Vector2(480, 200), new Vector2(0, 140));
-        BoardScreen.BuildHand(hint.Transform, new Vector2(0, -45));
+        var hand = BoardScreen.BuildHand(hint.Transform, new Vector2(0, -45));
         var room = TextIds.Rooms[TextIds.HintControls];
         var line = Widgets.Rect("Line", hint.Transform, new Vector2(room.Width + 20, 70), new Vector2(0, 55));
         Widgets.Image("Pill", line.Transform, new Color(0.05f, 0.06f, 0.14f, 0.6f), new Vector2(room.Width + 20, 70), Vector2.Zero).CornerRadius = 22;
         var textRect = Widgets.Rect("Text", line.Transform, new Vector2(room.Width, 66), Vector2.Zero);
-        ScreenWidgets.Bound("Text", textRect.Transform, TextIds.HintControls, Color.White, ScreenStyle.Outline);
+        var text = ScreenWidgets.Bound("Text", textRect.Transform, TextIds.HintControls, Color.White, ScreenStyle.Outline);
+        var look = hint.GameObject.AddComponent<ControlsHint>();
+        look.hand = hand.GameObject;
+        look.line = text.GetComponent<StringRead>();
         return hint.GameObject;
     }
 }

@@ -29,21 +29,20 @@ public sealed class PauseControl : Behaviour
         panel?.SetActive(true);
     }
 
+    /// <summary>The player's way on (Resume, Esc again): it clicks as a tap does.</summary>
     public void Resume()
     {
         if (!IsPaused)
             return;
-        IsPaused = false;
-        Time.TimeScale = timeScale;
-        AudioListener.Pause = false;
-        panel?.SetActive(false);
+        LetGo();
         GameUI.Instance?.Click();
     }
 
     /// <summary>The level again, from its start screen.</summary>
     public void Restart()
     {
-        Resume();
+        // Restart's own click is the tap's one answer.
+        LetGo();
         if (GameUI.Instance is { } ui)
             ui.Restart();
         else
@@ -54,7 +53,7 @@ public sealed class PauseControl : Behaviour
     {
         // Whatever ended play meanwhile (nothing should while the clock stands), the game must not stay stopped.
         if (IsPaused && GameController.GameState != GameStates.Game)
-            Resume();
+            LetGo();
         if (!Input.GetActionDown(InputAction.Back))
             return;
         if (IsPaused)
@@ -72,6 +71,17 @@ public sealed class PauseControl : Behaviour
     protected override void OnDisable()
     {
         if (IsPaused)
-            Resume();
+            LetGo();
+    }
+
+    // The clock and the sounds run on and the panel goes, with no tap to answer.
+    void LetGo()
+    {
+        if (!IsPaused)
+            return;
+        IsPaused = false;
+        Time.TimeScale = timeScale;
+        AudioListener.Pause = false;
+        panel?.SetActive(false);
     }
 }

@@ -5,7 +5,8 @@ namespace Blastforge;
 
 /// <summary>
 /// P presses Play on the start screen wherever the board's focus is: a shortcut past the tray and the board for a
-/// player at the keyboard. It waits while the language list is open, whose keys are its own.
+/// player at the keyboard. It acts only where a click on Play would land, so not under the open language list nor
+/// under the splash's curtain while it opens.
 /// </summary>
 public sealed class PlayKey : Behaviour
 {
@@ -13,13 +14,14 @@ public sealed class PlayKey : Behaviour
 
     public GameUI? ui;
 
-    /// <summary>The language list; while it shows, P does nothing.</summary>
-    public GameObject? cover;
+    public Button? play;
 
     protected override void Update()
     {
-        bool covered = cover.IsAlive() && cover!.ActiveInHierarchy;
-        if (ui.IsAlive() && GameController.GameState == GameStates.Pre && Input.GetKeyDown(Key) && !covered)
+        if (!Input.GetKeyDown(Key) || GameController.GameState != GameStates.Pre || !ui.IsAlive() || !play.IsAlive())
+            return;
+        var rect = play!.GetComponent<RectTransform>();
+        if (rect is not null && play.Interactable && ReferenceEquals(EventSystem.Current.ClickTargetAt(rect.ScreenRect.Center), play.GameObject))
             ui!.Play();
     }
 }

@@ -8,7 +8,7 @@ namespace Blastforge;
 /// screen the board's own focus reaches Play (where it goes by itself once the tray is empty) and the language, sound
 /// and vibration buttons; the open language list has a focus of its own, starting on the saved language, and Back
 /// closes it. The end screen focuses Next or Restart, the pause panel Resume, Restart and the stick option. Enter,
-/// Space or the pad's A press the focused button; P presses Play from anywhere on the start screen. Wire it once the
+/// Space or the pad's A press the focused button; P presses Play from anywhere on the start screen where a click on it would land. Wire it once the
 /// screens are built.
 /// </summary>
 public static class ScreenFocus
@@ -31,7 +31,7 @@ public static class ScreenFocus
         cursor.covers = [chooser.list!];
         var playKey = board.Canvas.GameObject.AddComponent<PlayKey>();
         playKey.ui = ui;
-        playKey.cover = chooser.list;
+        playKey.play = start.Play;
 
         var languages = Add(chooser.list!, [.. chooser.rows.Select(r => r.GameObject)]);
         languages.start = () => LanguageRow(chooser);

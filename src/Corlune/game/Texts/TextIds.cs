@@ -29,8 +29,11 @@ public static class TextIds
     /// <summary>The end screen's headline after a loss.</summary>
     public const string LevelLost = "level_lost";
 
-    /// <summary>The HUD's idle hint, shown until the first touch of a level.</summary>
+    /// <summary>The HUD's idle hint for the pointer, shown until the first touch of a level and after a while idle.</summary>
     public const string HintControls = "hint_controls";
+
+    /// <summary>The same hint for a player whose last input was the keys or a pad.</summary>
+    public const string HintKeys = "hint_keys";
 
     /// <summary>The sound toggle's label.</summary>
     public const string Sound = "sound";
@@ -84,6 +87,7 @@ public static class TextIds
         [LevelWon] = new(44, true, 480, 2),
         [LevelLost] = new(44, true, 480, 2),
         [HintControls] = new(24, true, 460, 2),
+        [HintKeys] = new(24, true, 460, 2),
         [Sound] = new(24, true, 200, 1),
         [Vibration] = new(24, true, 200, 1),
         [SoundOn] = new(22, true, 300, 1),

@@ -32,12 +32,17 @@ public partial class Player
     /// </summary>
     public static Joy? Stick { get; set; }
 
+    // A press that went down on a button (the HUD's pause) is the button's: until it is let go, it neither fires nor
+    // steers. One that went down on the road keeps firing wherever it moves.
+    bool pressOnButton;
+
     /// <summary>
     /// In play, the frame the pointer goes down only marks where it is; while it is held the car fires, spins its
     /// barrel and takes the pointer's sideways move as this frame's drag. The fire action (keys, pad) fires as a held
     /// pointer does, and the steering axis adds a drag of its own, so keys and pads steer through the same smoothing
-    /// and dead zone as the finger. Before play the car fires every frame as a preview of the rate. The drag is
-    /// smoothed and, beyond the dead zone, becomes <see cref="Movable.Steer"/>.
+    /// and dead zone as the finger. A press that begins on a button is left to the button. Before play the car fires
+    /// every frame as a preview of the rate. The drag is smoothed and, beyond the dead zone, becomes
+    /// <see cref="Movable.Steer"/>.
     /// </summary>
     void ReadPointer(GameStates state)
     {
@@ -50,8 +55,9 @@ public partial class Player
             if (Input.GetMouseButtonDown(0))
             {
                 mouseStart = x;
+                pressOnButton = EventSystem.Current.ClickTargetAt(Input.MousePosition) is not null;
             }
-            else if (Input.GetMouseButton(0))
+            else if (Input.GetMouseButton(0) && !pressOnButton)
             {
                 if (stick is null)
                     drag = x - mouseStart;
