@@ -10,6 +10,9 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    // Mouse buttons the game has no use for: still a hand at the controls.
+    static readonly MouseButton[] SideButtons = [MouseButton.Side, MouseButton.Extra, MouseButton.Forward, MouseButton.Back];
+
     readonly DesktopHostOptions options;
     readonly Runtime runtime;
     readonly FontLibrary fonts;
@@ -78,7 +81,7 @@ public sealed class DesktopHost : IDisposable
     public static int Run(DesktopHostOptions options)
     {
         var startup = options.ReportStartup ? new StartupTimeline() : null;
-        WarmStart.Begin();
+        WarmStart.Begin(options.DataPath);
         startup?.Mark("runtime and code");
         if (!HasDisplay(options, out var problem))
         {
@@ -292,7 +295,12 @@ public sealed class DesktopHost : IDisposable
         {
             if (KeyMap.TryEngineKey((KeyboardKey)pressed, out var tapped))
                 Input.SetKey(tapped, true);
+            else
+                Input.SetOtherKeyPressed();
         }
+        foreach (var side in SideButtons)
+            if (Raylib.IsMouseButtonPressed(side))
+                Input.SetOtherKeyPressed();
         foreach (var (key, raylibKey) in KeyMap.Pairs)
             Input.SetKey(key, Raylib.IsKeyDown(raylibKey));
         Input.SetGamepad(GamepadReader.Read());

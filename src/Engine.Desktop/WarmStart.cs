@@ -12,12 +12,20 @@ internal static class WarmStart
 {
     public const string ProfileName = "startup.jitprofile";
 
-    public static void Begin()
+    /// <summary>
+    /// Call first thing, before the host points the data folder elsewhere. A run on a data folder of its own
+    /// (<paramref name="runFolder"/>: a demo, a replay) starts warm from the player's record but writes its own
+    /// record into that folder, so it leaves nothing in the player's.
+    /// </summary>
+    public static void Begin(string? runFolder)
     {
         try
         {
-            var folder = Path.Combine(Application.PersistentDataPath, "cache");
+            var players = Path.Combine(Application.PersistentDataPath, "cache");
+            var folder = runFolder is null ? players : Path.Combine(runFolder, "cache");
             Directory.CreateDirectory(folder);
+            if (runFolder is not null && File.Exists(Path.Combine(players, ProfileName)))
+                File.Copy(Path.Combine(players, ProfileName), Path.Combine(folder, ProfileName), overwrite: true);
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(ProfileName);
         }

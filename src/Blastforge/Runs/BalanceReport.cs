@@ -59,10 +59,17 @@ public static class BalanceReport
             return LevelsCommand.Failed;
         }
         Print(output, request, played);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{request.Runs} runs and {HandsOffRuns(request)} hands-off of each of {request.Count} levels in {clock.Elapsed.TotalSeconds:0.0} s of wall time, {(inProcess ? 1 : Math.Min(request.Jobs, levels.Length))} processes, seed {seed}"));
+        output.WriteLine(Summary(request, clock.Elapsed.TotalSeconds, inProcess ? 1 : Math.Min(request.Jobs, levels.Length), seed));
         return errors > 0 ? LevelsCommand.Failed : 0;
     }
+
+    /// <summary>The report's last line: how much was played, how long it took and the seed that plays it again.</summary>
+    internal static string Summary(LevelsRequest request, double seconds, int processes, int seed) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"{Count(request.Runs, "run")} and {HandsOffRuns(request)} hands-off of {(request.Count == 1 ? "" : "each of ")}{Count(request.Count, "level")} in {seconds:0.0} s of wall time, {Count(processes, "process")}, seed {seed}");
+
+    static string Count(int n, string noun) =>
+        string.Create(CultureInfo.InvariantCulture, $"{n} {noun}{(n == 1 ? "" : noun.EndsWith('s') ? "es" : "s")}");
 
     static int HandsOffRuns(LevelsRequest request) => (request.Runs + 3) / 4;
 

@@ -8,6 +8,7 @@ public static partial class Input
     static bool drivenHeld;
     static byte drivenActions;
     static bool devicePressed;
+    static bool otherPressedSincePoll;
     // What the devices held when the driver took over a frame: their next edges are reckoned from it, not from the driver's.
     static readonly bool[] deviceHeld = new bool[Buttons];
     static readonly bool[] deviceKeyHeld = new bool[Enum.GetValues<KeyCode>().Length];
@@ -37,6 +38,12 @@ public static partial class Input
     /// <see cref="Driver"/> stands in for them: how a hand takes over from an attract mode.
     /// </summary>
     public static bool DeviceAnyKeyDown => devicePressed;
+
+    /// <summary>
+    /// Host side: a key went down that has no <see cref="KeyCode"/> (punctuation, a side mouse button and the like).
+    /// The game never reads it as a key; it only makes the next frame's <see cref="DeviceAnyKeyDown"/> true.
+    /// </summary>
+    public static void SetOtherKeyPressed() => otherPressedSincePoll = true;
 
     static void RestoreDeviceState()
     {

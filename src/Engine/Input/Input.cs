@@ -106,7 +106,8 @@ public static partial class Input
         RestoreDeviceState();
         Edges(rawButtons, pressedSincePoll, releasedSincePoll, held, down, up);
         Edges(rawKeys, keyPressedSincePoll, keyReleasedSincePoll, keyHeld, keyDown, keyUp);
-        devicePressed = Any(down) || Any(keyDown);
+        devicePressed = Any(down) || Any(keyDown) || otherPressedSincePoll;
+        otherPressedSincePoll = false;
         var position = rawPosition;
         PollActions();
         if (playedFrame is null && driver is { } from)
@@ -141,7 +142,7 @@ public static partial class Input
         MousePosition = MouseDelta = Vector2.Zero;
         ResetActions();
         Driver = null;
-        devicePressed = drivenLastPoll = false;
+        devicePressed = drivenLastPoll = otherPressedSincePoll = false;
         Current = default;
     }
 }

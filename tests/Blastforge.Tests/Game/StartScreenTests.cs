@@ -78,6 +78,20 @@ public sealed class StartScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_note_still_showing_when_the_language_changes_is_rewritten_in_the_new_one()
+    {
+        session.Host.RunFor(1.2f);
+        session.Tap(Start.Sound);
+        session.Host.RunFor(0.2f);
+        session.Tap(Start.Chooser.GetComponentInChildren<Button>()!);
+        session.Tap(Start.Chooser.rows[LanguageManager.LangCodes.ToList().IndexOf("ja")]);
+
+        Assert.True(Start.SoundLook.noteGroup!.Alpha > 0.5f);
+        Assert.Equal("サウンド：オフ", Start.SoundLook.note!.Value);
+        Assert.Equal("ja", Start.SoundLook.note.Language);
+    }
+
+    [Fact]
     public void A_vibration_tap_in_the_games_first_second_is_refused_visibly_and_a_later_one_is_taken()
     {
         var look = Start.VibrationLook;

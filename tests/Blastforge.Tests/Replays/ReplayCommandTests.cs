@@ -70,6 +70,8 @@ public sealed class ReplayCommandTests : IDisposable
         while (game.WaitForLine(l => (l.StartsWith("value ", StringComparison.Ordinal) && l.Split(' ').Length == 2) || l.StartsWith("placed ", StringComparison.Ordinal), 100) is { } line)
             report.Add(line);
         Assert.Equal([$"value {value}", .. placed], report);
+        // The replay ran on a data folder of its own: the player's is not even made.
+        Assert.False(Directory.Exists(Path.Combine(folder, "data")), "the replay wrote into the player's data folder");
     }
 
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Blastforge.dll");

@@ -133,5 +133,12 @@ public sealed class LevelRunTests
         Assert.Matches(@"^2 runs and 1 hands-off of each of 2 levels in [0-9.]+ s of wall time, 2 processes, seed 4$", lines[5]);
     }
 
+    [Theory]
+    [InlineData(1, 1, 1, "1 run and 1 hands-off of 1 level in 2.5 s of wall time, 1 process, seed 9")]
+    [InlineData(2, 3, 2, "2 runs and 1 hands-off of each of 3 levels in 2.5 s of wall time, 2 processes, seed 9")]
+    [InlineData(8, 1, 1, "8 runs and 2 hands-off of 1 level in 2.5 s of wall time, 1 process, seed 9")]
+    public void The_balance_reports_summary_counts_in_words_that_agree_with_their_numbers(int runs, int levels, int processes, string expected) =>
+        Assert.Equal(expected, BalanceReport.Summary(new LevelsRequest(1, levels, runs, processes, false, 9, null), 2.5, processes, 9));
+
     static string GameDll => Path.Combine(AppContext.BaseDirectory, "Blastforge.dll");
 }

@@ -38,9 +38,10 @@ public sealed class DemoWindowTests
         var origin = WindowOrigin();
         Xdo("mousemove", "--sync", Num(origin.X + 270), Num(origin.Y + 480));
         Xdo("search", "--sync", "--onlyvisible", "--name", WindowEnvironment.TitlePattern, "windowfocus", "--sync");
-        Xdo("keydown", "x");
+        // A key the game has no use for is still a hand at the keyboard.
+        Xdo("keydown", "period");
         Thread.Sleep(100);
-        Xdo("keyup", "x");
+        Xdo("keyup", "period");
         Assert.True(WaitForError(game, l => l.StartsWith("Demo over", StringComparison.Ordinal), 20000) != null, "the key did not end the demo: " + game.ErrorText);
         Assert.True(WaitFor(game, ("Pre", "start")), "no start screen after the demo");
         Thread.Sleep(600);
@@ -50,6 +51,8 @@ public sealed class DemoWindowTests
 
         game.WriteLine("quit");
         Assert.Equal(0, game.WaitForExit(20000));
+        // Nor did the demo's start leave its warm-start record in the player's folder.
+        Assert.False(Directory.Exists(Path.Combine(dir, "data", "Blastforge", "cache")), "the demo wrote a cache into the player's data folder");
         WindowEnvironment.RemoveFolder(dir);
     }
 

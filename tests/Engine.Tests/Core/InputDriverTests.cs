@@ -60,6 +60,19 @@ public sealed class InputDriverTests : IDisposable
     }
 
     [Fact]
+    public void A_key_without_a_code_is_seen_for_one_frame_as_a_device_press_and_never_as_a_key()
+    {
+        var watcher = new GameObject("w").AddComponent<Watcher>();
+        Input.Driver = new Script(new DrivenInput(new Vector2(10, 5), false));
+        Input.SetOtherKeyPressed();
+        host.Step();
+        host.Step();
+
+        Assert.Equal(["device x10 steer0", "x10 steer0"], watcher.Frames);
+        Assert.False(Input.AnyKeyDown);
+    }
+
+    [Fact]
     public void A_replay_being_played_wins_over_the_driver_which_is_not_asked_meanwhile()
     {
         var watcher = new GameObject("w").AddComponent<Watcher>();

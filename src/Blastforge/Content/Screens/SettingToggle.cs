@@ -68,8 +68,11 @@ public sealed class SettingToggle : Behaviour
 
     protected override void OnDestroy() => toggle?.OnValueChanged.RemoveListener(Changed);
 
+    protected override void OnEnable() => LanguageManager.onReload += Relabel;
+
     protected override void OnDisable()
     {
+        LanguageManager.onReload -= Relabel;
         if (shaking >= 0f)
             Settle();
         noting = -1f;
@@ -90,10 +93,22 @@ public sealed class SettingToggle : Behaviour
         icon?.Transform.TweenPunchScale(new Vector3(0.3f, 0.3f, 0f), 0.3f, 5, 0.5f);
         if (note.IsAlive())
         {
-            note!.Language = Settings.LangCode;
-            note.Value = LanguageManager.GetString(NoteId);
+            Label();
             noting = 0f;
         }
+    }
+
+    void Label()
+    {
+        note!.Language = Settings.LangCode;
+        note.Value = LanguageManager.GetString(NoteId);
+    }
+
+    // A language chosen while the note shows must not leave it in the old one.
+    void Relabel()
+    {
+        if (noting >= 0f && note.IsAlive())
+            Label();
     }
 
     protected override void Update()
