@@ -183,6 +183,7 @@ public sealed class DesktopHost : IDisposable
             dt = replays.BeginFrame(dt, ownsScreen: false);
 
             runtime.RunFrame(dt);
+            MarkFirstFrame("game's first frame");
             replays.EndFrame(dt);
             audioMirror.Sync();
             MirrorTitle();
@@ -198,7 +199,7 @@ public sealed class DesktopHost : IDisposable
             FrameCount++;
             if (FrameCount == 1 && startup != null)
             {
-                startup.Mark("first frame");
+                startup.Mark("on the screen");
                 Console.WriteLine(startup.Line());
             }
 
@@ -241,10 +242,22 @@ public sealed class DesktopHost : IDisposable
         SceneCollector.Collect(renderList);
         runtime.EndDraw();
         scaledScene.Draw(target, drawScene);
+        MarkFirstFrame("its 3D scene");
         ui.DrawCanvases(target);
         if (replayGui)
             ui.DrawGui(target);
         Rlgl.DrawRenderBatchActive();
+        MarkFirstFrame("its UI");
+    }
+
+    /// <summary>
+    /// The first frame is most of what the host adds to a bare window's start (the GPU's first use of each kind of
+    /// draw among it), so the start-up line splits it too.
+    /// </summary>
+    void MarkFirstFrame(string stage)
+    {
+        if (FrameCount == 0)
+            startup?.Mark(stage);
     }
 
     /// <summary>A desktop cannot shake, so a vibration shows as a faint frame just inside the game area while it lasts.</summary>
