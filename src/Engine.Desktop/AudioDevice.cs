@@ -12,11 +12,17 @@ internal sealed class AudioDevice : IDisposable
 
     public bool IsReady { get; private set; }
 
-    public static AudioDevice Open()
+    /// <summary>
+    /// Opens the device on a thread of its own while the window opens, since neither needs the other and the sound
+    /// server's handshake is a wait of its own. raylib's log level is one setting for every thread, so the caller
+    /// keeps it down until <see cref="Task{T}.Result"/> is in hand.
+    /// </summary>
+    public static Task<AudioDevice> OpenInBackground() =>
+        Task.Factory.StartNew(OpenQuietly, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    static AudioDevice OpenQuietly()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         NativeStderr.Quietly(Raylib.InitAudioDevice);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready)
             Console.WriteLine("No sound device could be opened; the game plays on without sound.");

@@ -31,10 +31,12 @@ public sealed class DesktopHost : IDisposable
     string? shownTitle;
     bool focused, everFocused, disposed;
 
-    DesktopHost(DesktopHostOptions options, EngineStartup engine, StartupTimeline? startup, FontLibrary fonts)
+    DesktopHost(DesktopHostOptions options, EngineStartup engine, Task<AudioDevice> audioOpening, StartupTimeline? startup, FontLibrary fonts)
     {
         this.options = options;
         this.startup = startup;
+        audio = audioOpening.GetAwaiter().GetResult();
+        startup?.Mark("sound device");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
@@ -45,8 +47,6 @@ public sealed class DesktopHost : IDisposable
         scene = new SceneRenderer(text);
         ui = new UiPainter(new TextTextures(fonts, text));
         startup?.Mark("shaders");
-        audio = options.Audio ? AudioDevice.Open() : AudioDevice.None();
-        startup?.Mark("sound device");
 
         try
         {
@@ -92,8 +92,13 @@ public sealed class DesktopHost : IDisposable
         var fonts = new FontLibrary();
         fonts.WarmUpInBackground();
         var engine = EngineStartup.Begin(options);
-        if (!TryOpenWindow(options, out problem))
+        var icon = options.Icon is { } draw ? WindowIcon.DrawInBackground(draw) : null;
+        // GLFW's and the sound device's complaints would come before ours; keep them quiet until both are up.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var audio = options.Audio ? AudioDevice.OpenInBackground() : Task.FromResult(AudioDevice.None());
+        if (!TryOpenWindow(options, icon, out problem))
         {
+            audio.GetAwaiter().GetResult().Dispose();
             // The start-up's own failure, if any, would only hide the reason the window did not open.
             try
             {
@@ -107,7 +112,7 @@ public sealed class DesktopHost : IDisposable
             return 2;
         }
         startup?.Mark("window");
-        using var host = new DesktopHost(options, engine, startup, fonts);
+        using var host = new DesktopHost(options, engine, audio, startup, fonts);
         return host.Loop();
     }
 
@@ -133,11 +138,9 @@ public sealed class DesktopHost : IDisposable
         return true;
     }
 
-    static bool TryOpenWindow(DesktopHostOptions options, out string problem)
+    static bool TryOpenWindow(DesktopHostOptions options, Task<byte[][]>? icon, out string problem)
     {
         problem = "";
-        // GLFW's own complaints would come before ours; keep them quiet until the window is up.
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // Opened hidden, so it is seen only once it has its size and place on this screen.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.Antialiasing ?? GpuAntialiasing.Affordable(out _))
@@ -151,8 +154,8 @@ public sealed class DesktopHost : IDisposable
         }
         FitToScreen(options);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        if (options.Icon is not null)
-            WindowIcon.Set(options.Icon);
+        if (icon is not null)
+            WindowIcon.Set(icon.GetAwaiter().GetResult());
         return true;
     }
 
@@ -183,6 +186,7 @@ public sealed class DesktopHost : IDisposable
             dt = replays.BeginFrame(dt, ownsScreen: false);
 
             runtime.RunFrame(dt);
+            MarkFirstFrame("game's first frame");
             replays.EndFrame(dt);
             audioMirror.Sync();
             MirrorTitle();
@@ -198,7 +202,7 @@ public sealed class DesktopHost : IDisposable
             FrameCount++;
             if (FrameCount == 1 && startup != null)
             {
-                startup.Mark("first frame");
+                startup.Mark("on the screen");
                 Console.WriteLine(startup.Line());
             }
 
@@ -241,10 +245,22 @@ public sealed class DesktopHost : IDisposable
         SceneCollector.Collect(renderList);
         runtime.EndDraw();
         scaledScene.Draw(target, drawScene);
+        MarkFirstFrame("its 3D scene");
         ui.DrawCanvases(target);
         if (replayGui)
             ui.DrawGui(target);
         Rlgl.DrawRenderBatchActive();
+        MarkFirstFrame("its UI");
+    }
+
+    /// <summary>
+    /// The first frame is most of what the host adds to a bare window's start (the GPU's first use of each kind of
+    /// draw among it), so the start-up line splits it too.
+    /// </summary>
+    void MarkFirstFrame(string stage)
+    {
+        if (FrameCount == 0)
+            startup?.Mark(stage);
     }
 
     /// <summary>A desktop cannot shake, so a vibration shows as a faint frame just inside the game area while it lasts.</summary>

@@ -9,10 +9,15 @@ static class WindowIcon
 {
     static readonly int[] sizes = [16, 32, 64];
 
-    /// <summary><paramref name="draw"/> returns RGBA pixels, size × size, rows from the top.</summary>
-    public static unsafe void Set(Func<int, byte[]> draw)
+    /// <summary>
+    /// The icon drawn at each size on a worker, started before the window opens: drawing it is plain arithmetic that
+    /// would otherwise hold up the first frame.
+    /// </summary>
+    public static Task<byte[][]> DrawInBackground(Func<int, byte[]> draw) => Task.Run(() => sizes.Select(draw).ToArray());
+
+    /// <summary><paramref name="pixels"/> holds RGBA pixels at each size, size × size, rows from the top.</summary>
+    public static unsafe void Set(byte[][] pixels)
     {
-        var pixels = sizes.Select(draw).ToArray();
         var images = stackalloc RaylibImage[sizes.Length];
         var pins = pixels.Select(p => GCHandle.Alloc(p, GCHandleType.Pinned)).ToArray();
         try
@@ -20,7 +25,7 @@ static class WindowIcon
             for (int i = 0; i < sizes.Length; i++)
             {
                 if (pixels[i].Length != sizes[i] * sizes[i] * 4)
-                    throw new ArgumentException($"The icon drawn at {sizes[i]} px has {pixels[i].Length} bytes, not {sizes[i] * sizes[i] * 4}.", nameof(draw));
+                    throw new ArgumentException($"The icon drawn at {sizes[i]} px has {pixels[i].Length} bytes, not {sizes[i] * sizes[i] * 4}.", nameof(pixels));
                 images[i] = new RaylibImage
                 {
                     Data = (void*)pins[i].AddrOfPinnedObject(),
