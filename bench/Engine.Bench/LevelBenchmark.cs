@@ -11,7 +11,8 @@ namespace Engine.Bench;
 /// shooting cars into debris as it goes. Prints the time per frame and the managed bytes allocated over all measured
 /// frames. Arguments: frames to measure (default 1800, 30 s of the level's 39); "--no-fire" lets go of the trigger;
 /// "--allocations" names the types allocated; "--cold" measures the first level
-/// of the process instead of the second.
+/// of the process instead of the second; "--board N" keeps the start screen up for N frames before play, as a
+/// player does while building the gun, and times those frames too.
 /// <see cref="RunDrive"/> ("drive") is the same level at the densest traffic the game itself lays.
 /// </summary>
 static class LevelBenchmark
@@ -27,6 +28,8 @@ static class LevelBenchmark
         bool fire = !args.Contains("--no-fire");
         // "--cold": measure the process's first level, while the runtime still compiles the hot paths and the pools fill.
         bool cold = args.Contains("--cold");
+        // "--board N": frames on the start screen before play (the pilot's default is two).
+        int board = BoardFrames(args);
         var data = Directory.CreateTempSubdirectory("level-bench-").FullName;
         try
         {
@@ -37,8 +40,16 @@ static class LevelBenchmark
                 RegisterContent = GameScene.RegisterContent,
                 DataPath = data,
             });
-            if (!fire)
-                EngineObject.FindFirstObjectByType<Autopilot>()!.fire = false;
+            var pilot = EngineObject.FindFirstObjectByType<Autopilot>()!;
+            pilot.fire = fire;
+            if (board > 0)
+            {
+                pilot.startAfterFrames = board;
+                var onBoard = MeasuredFrames.Run(board, () => host.Step());
+                Console.WriteLine($"{mode}: {board} frames on the start screen before play");
+                Console.WriteLine(onBoard.TimeLine());
+                Console.WriteLine(onBoard.AllocationLine());
+            }
             if (!cold)
             {
                 host.Steps(WarmUpFrames);
@@ -74,6 +85,12 @@ static class LevelBenchmark
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    static int BoardFrames(string[] args)
+    {
+        int at = Array.IndexOf(args, "--board");
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 0;
     }
 
     /// <summary>
