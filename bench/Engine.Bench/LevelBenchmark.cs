@@ -59,7 +59,7 @@ static class LevelBenchmark
             // "--allocations": which types the measured frames allocate, sampled by the runtime.
             using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
             sampler?.Start();
-            var pools = Pools();
+            var pools = GameContent.Current!.Pools();
             var (made, reused) = (pools.Sum(p => p.Made), pools.Sum(p => p.Reused));
             long inFlight = 0, cars = 0, samples = 0, wrecks = 0, bodies = 0;
             var run = MeasuredFrames.Run(frames, () => host.Step(), between: i =>
@@ -100,14 +100,4 @@ static class LevelBenchmark
     /// and the pools' first growth.
     /// </summary>
     const int WarmUpFrames = 2400;
-
-    /// <summary>The pools of the game's templates: shots, muzzle flashes, traffic and their debris.</summary>
-    static List<ObjectPool> Pools()
-    {
-        var content = GameContent.Current!;
-        var templates = content.Projectiles.Select(p => p.GameObject)
-            .Concat(content.Traffic.SelectMany(t => new[] { t.GameObject, t.destructionEffect?.GameObject }))
-            .Concat(Velmora.GameKit.DataBase.effects.Select(e => e.GameObject));
-        return templates.Select(t => t is null ? null : ObjectPool.Of(t)).OfType<ObjectPool>().Distinct().ToList();
-    }
 }

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Engine;
+using Velmora.GameKit;
+
+namespace Blastforge;
+
+/// <summary>
+/// Fills the pools of shots, muzzle flashes, traffic and debris while nothing moves (the splash, the start screen,
+/// the end screen), a few instances a frame within <see cref="budgetMilliseconds"/>, so the first level of a run
+/// takes them ready-made instead of building them in the middle of play. Put one in any scene shown before play.
+/// </summary>
+/// <remarks>
+/// A pool counts as warm once it has made as many instances as it keeps: after that the level's own traffic keeps it
+/// stocked, and warming again would only build instances the pool lets go of later. Building an instance for a pool
+/// runs none of its hooks and draws no random number, so what happens in play is the same with or without it.
+/// </remarks>
+public sealed class PoolWarmer : Behaviour
+{
+    /// <summary>Time a frame may spend building, well inside the slack of a start-screen frame at 60 fps.</summary>
+    public double budgetMilliseconds = 2.0;
+
+    List<ObjectPool>? pools;
+    int next;
+
+    /// <summary>Whether every pool has made as many instances as it keeps.</summary>
+    public bool Done { get; private set; }
+
+    protected override void Update()
+    {
+        if (Done || GameController.GameState == GameStates.Game)
+            return;
+        pools ??= GameContent.Registered?.Pools() ?? [];
+        long start = Stopwatch.GetTimestamp();
+        for (; next < pools.Count; next++)
+        {
+            var pool = pools[next];
+            while (pool.Made < pool.Capacity && pool.Count < pool.Capacity)
+            {
+                pool.Prewarm(pool.Count + 1);
+                if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds)
+                    return;
+            }
+        }
+        Done = true;
+    }
+}
