@@ -50,16 +50,19 @@ static class LevelBenchmark
                 Console.WriteLine(onBoard.TimeLine());
                 Console.WriteLine(onBoard.AllocationLine());
             }
+            var pools = GameContent.Current!.Pools();
+            int madeBeforePlay = pools.Sum(p => p.Made);
             if (!cold)
             {
                 host.Steps(WarmUpFrames);
+                madeBeforePlay = pools.Sum(p => p.Made);
                 GameController.Next(); // the next level, built in place as the end screen builds it
             }
             host.Steps(60); // the first shots in flight and the contact tables grown
+            Console.WriteLine($"  pooled objects made afresh {(cold ? "in" : "by the level load and")} the first 60 frames of play: {pools.Sum(p => p.Made) - madeBeforePlay}");
             // "--allocations": which types the measured frames allocate, sampled by the runtime.
             using var sampler = args.Contains("--allocations") ? new AllocationSampler() : null;
             sampler?.Start();
-            var pools = GameContent.Current!.Pools();
             var (made, reused) = (pools.Sum(p => p.Made), pools.Sum(p => p.Reused));
             long inFlight = 0, cars = 0, samples = 0, wrecks = 0, bodies = 0;
             var run = MeasuredFrames.Run(frames, () => host.Step(), between: i =>

@@ -19,15 +19,18 @@ public sealed class PoolWarmer : Behaviour
     /// <summary>Time a frame may spend building, well inside the slack of a start-screen frame at 60 fps.</summary>
     public double budgetMilliseconds = 2.0;
 
+    /// <summary>Frames left alone first: a scene's first frames are its slowest (and the very first one is what start-up waits for).</summary>
+    public int startAfterFrames = 10;
+
     List<ObjectPool>? pools;
-    int next;
+    int next, frames;
 
     /// <summary>Whether every pool has made as many instances as it keeps.</summary>
     public bool Done { get; private set; }
 
     protected override void Update()
     {
-        if (Done || GameController.GameState == GameStates.Game)
+        if (Done || GameController.GameState == GameStates.Game || ++frames <= startAfterFrames)
             return;
         pools ??= GameContent.Registered?.Pools() ?? [];
         long start = Stopwatch.GetTimestamp();
