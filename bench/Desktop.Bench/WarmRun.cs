@@ -20,6 +20,7 @@ static class WarmRun
         var data = Directory.CreateTempSubdirectory("warm-bench-");
         var times = new List<(double Ms, bool Warming)>(Frames);
         long last = 0;
+        int lastMade = 0;
         try
         {
             int code = DesktopHost.Run(new DesktopHostOptions
@@ -37,12 +38,14 @@ static class WarmRun
                 FrameObserver = _ =>
                 {
                     long now = System.Diagnostics.Stopwatch.GetTimestamp();
-                    var warmer = EngineObject.FindFirstObjectByType<PoolWarmer>();
-                    if (warmer is not null && !warm)
+                    if (!warm && EngineObject.FindFirstObjectByType<PoolWarmer>() is { } warmer)
                         warmer.Enabled = false;
+                    // A frame that built instances for a pool counts as one that warmed.
+                    int made = GameContent.Registered?.Pools().Sum(p => p.Made) ?? 0;
                     if (last != 0)
-                        times.Add((System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, warmer is { Done: false, Enabled: true }));
+                        times.Add((System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, made > lastMade));
                     last = now;
+                    lastMade = made;
                 },
             });
             if (code != 0)

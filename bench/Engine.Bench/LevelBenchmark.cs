@@ -12,7 +12,8 @@ namespace Engine.Bench;
 /// frames. Arguments: frames to measure (default 1800, 30 s of the level's 39); "--no-fire" lets go of the trigger;
 /// "--allocations" names the types allocated; "--cold" measures the first level
 /// of the process instead of the second; "--board N" keeps the start screen up for N frames before play, as a
-/// player does while building the gun, and times those frames too.
+/// player does while building the gun, and times those frames too; "--no-warm" leaves the pools to fill in play;
+/// "--pools" prints what each pool made.
 /// <see cref="RunDrive"/> ("drive") is the same level at the densest traffic the game itself lays.
 /// </summary>
 static class LevelBenchmark
@@ -42,6 +43,9 @@ static class LevelBenchmark
             });
             var pilot = EngineObject.FindFirstObjectByType<Autopilot>()!;
             pilot.fire = fire;
+            // "--no-warm": the pools are left to fill in play, as they did before the start screen filled them.
+            if (args.Contains("--no-warm"))
+                EngineObject.FindFirstObjectByType<PoolWarmer>()!.Enabled = false;
             if (board > 0)
             {
                 pilot.startAfterFrames = board;
@@ -81,6 +85,9 @@ static class LevelBenchmark
             Console.WriteLine(run.AllocationLine());
             Console.WriteLine($"  pooled objects: {pools.Sum(p => p.Reused) - reused} reused and {pools.Sum(p => p.Made) - made} made afresh in the measured frames");
             sampler?.Stop();
+            // "--pools": how many instances each pool has made, which in a run started on empty pools is the most it ever had out at once.
+            if (args.Contains("--pools"))
+                Console.WriteLine("  made by pool: " + string.Join(", ", pools.Select(p => $"{p.Template.Name} {p.Made}")));
             if (sampler is not null)
                 Console.WriteLine(sampler.Report());
         }

@@ -10,14 +10,15 @@ namespace Blastforge;
 /// takes them ready-made instead of building them in the middle of play. Put one in any scene shown before play.
 /// </summary>
 /// <remarks>
-/// A pool counts as warm once it has made as many instances as it keeps: after that the level's own traffic keeps it
-/// stocked, and warming again would only build instances the pool lets go of later. Building an instance for a pool
-/// runs none of its hooks and draws no random number, so what happens in play is the same with or without it.
+/// Each pool is filled to its <see cref="ObjectPool.Stock"/> and counts as warm once it has made that many: after
+/// that the level's own traffic keeps it stocked, and warming again would only build instances the pool lets go of
+/// later. Building an instance for a pool runs none of its hooks and draws no random number, so what happens in play
+/// is the same with or without it.
 /// </remarks>
 public sealed class PoolWarmer : Behaviour
 {
     /// <summary>Time a frame may spend building, well inside the slack of a start-screen frame at 60 fps.</summary>
-    public double budgetMilliseconds = 2.0;
+    public double budgetMilliseconds = 1.0;
 
     /// <summary>Frames left alone first: a scene's first frames are its slowest (and the very first one is what start-up waits for).</summary>
     public int startAfterFrames = 10;
@@ -25,7 +26,7 @@ public sealed class PoolWarmer : Behaviour
     List<ObjectPool>? pools;
     int next, frames;
 
-    /// <summary>Whether every pool has made as many instances as it keeps.</summary>
+    /// <summary>Whether every pool has made its stock.</summary>
     public bool Done { get; private set; }
 
     protected override void Update()
@@ -37,7 +38,7 @@ public sealed class PoolWarmer : Behaviour
         for (; next < pools.Count; next++)
         {
             var pool = pools[next];
-            while (pool.Made < pool.Capacity && pool.Count < pool.Capacity)
+            while (pool.Made < pool.Stock && pool.Count < pool.Stock)
             {
                 pool.Prewarm(pool.Count + 1);
                 if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= budgetMilliseconds)
