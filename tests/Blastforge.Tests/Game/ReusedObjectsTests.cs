@@ -104,6 +104,8 @@ public sealed class ReusedObjectsTests
         using var session = new GameSession(level: 15, seed: 31);
         var warmer = EngineObject.FindFirstObjectByType<PoolWarmer>()!;
         warmer.Enabled = stock == Stock.Warmed;
+        // Its frame budget is for the player's eye; here all that counts is that it is done before play.
+        warmer.budgetMilliseconds = 1000;
         if (stock == Stock.Fresh)
             foreach (var pool in Pools())
                 pool.Capacity = 0;

@@ -5,9 +5,11 @@ using Velmora.GameKit;
 namespace Blastforge;
 
 /// <summary>
-/// Fills the pools of shots, muzzle flashes, traffic and debris while nothing moves (the splash, the start screen,
-/// the end screen), a few instances a frame within <see cref="budgetMilliseconds"/>, so the first level of a run
-/// takes them ready-made instead of building them in the middle of play. Put one in any scene shown before play.
+/// Fills the pools of shots, muzzle flashes, traffic and debris while the road stands still (the start screen, the
+/// end screen), a few instances a frame within <see cref="budgetMilliseconds"/>, so the first level of a run takes
+/// them ready-made instead of building them in the middle of play. It lives in the game scene rather than the
+/// splash: the scene's own first frame has already compiled the cloning of these templates, which on the splash
+/// would hold up a frame of its drive.
 /// </summary>
 /// <remarks>
 /// Each pool is filled to its <see cref="ObjectPool.Stock"/> and counts as warm once it has made that many: after
@@ -18,7 +20,7 @@ namespace Blastforge;
 public sealed class PoolWarmer : Behaviour
 {
     /// <summary>Time a frame may spend building, well inside the slack of a start-screen frame at 60 fps.</summary>
-    public double budgetMilliseconds = 1.0;
+    public double budgetMilliseconds = 0.5;
 
     /// <summary>Frames left alone first: a scene's first frames are its slowest (and the very first one is what start-up waits for).</summary>
     public int startAfterFrames = 10;

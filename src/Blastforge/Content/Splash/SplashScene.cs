@@ -46,8 +46,6 @@ public static class SplashScene
 
         var switcher = new GameObject("Scene switcher").AddComponent<SceneSwitcher>();
         switcher.delay = Seconds;
-        // The splash is the first of the idle moments in which the first level's objects are built.
-        switcher.GameObject.AddComponent<PoolWarmer>();
         return SplashScreen.Build(switcher);
     }
 }
