@@ -9,7 +9,8 @@
 // language ("th", "hi", …); "--start-text LANG" the start screen's own texts, read from the screen built headless.
 // "-- level" measures a level at full traffic against a bare loop drawing the same meshes ("--level --allocations"
 // measures the host alone and names the types its measured frames allocate; "--second" plays a whole level first
-// and measures the next; "--screenshot PATH" keeps the last frame).
+// and measures the next; "--screenshot PATH" keeps the last frame). "--warming [--no-splash] [--no-warm]" prints
+// the time of each of the game's first frames, with the pools filled in them or not.
 using Desktop.Bench;
 
 if (args.Length > 0)
@@ -33,6 +34,7 @@ if (args.Length > 0)
         "level" => LevelRun.Report(),
         "--level" => LevelRun.MeasureHost(antialiasing: args.Contains("--msaa"), allocations: args.Contains("--allocations"), second: args.Contains("--second"),
             screenshot: args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault()),
+        "--warming" => WarmRun.Measure(splash: !args.Contains("--no-splash"), warm: !args.Contains("--no-warm")),
         "--level-bare" => LevelRun.MeasureBare(antialiasing: args.Contains("--msaa")),
         _ => 64,
     };

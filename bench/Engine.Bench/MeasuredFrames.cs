@@ -43,9 +43,9 @@ sealed class MeasuredFrames
     public int Count => times.Length;
 
     public string TimeLine(string unit = "") =>
-        $"  mean {times.Average():F1} us, median {times[Count / 2]:F1} us, p95 {times[(int)(Count * 0.95)]:F1} us, p99 {times[(int)(Count * 0.99)]:F1} us{unit}";
+        $"  mean {times.Average():F1} us, median {times[Count / 2]:F1} us, p95 {times[(int)(Count * 0.95)]:F1} us, p99 {times[(int)(Count * 0.99)]:F1} us, max {times[^1]:F1} us{unit}";
 
     public string AllocationLine() => allocatingFrames == 0
         ? $"  allocated 0 bytes over all {Count} measured frames"
-        : $"  allocated {allocated} bytes over all {Count} measured frames, in {allocatingFrames} of them (first: frame {firstAllocatingFrame})";
+        : $"  allocated {allocated} bytes over all {Count} measured frames ({allocated / (double)Count:F0} per frame), in {allocatingFrames} of them (first: frame {firstAllocatingFrame})";
 }

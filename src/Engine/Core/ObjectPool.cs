@@ -71,8 +71,20 @@ public sealed class ObjectPool
     /// <summary>The name every instance gets, made once.</summary>
     internal string CloneName { get; }
 
-    /// <summary>Marks a template root for reuse (again: changes its capacity) and returns its pool.</summary>
-    public static ObjectPool Enable(GameObject template, int capacity = DefaultCapacity)
+    /// <summary>
+    /// How many instances the game wants on hand before play, for a warmer to build ahead (<see cref="Prewarm"/>) while
+    /// nothing moves: what a busy level has out at once, at most <see cref="Capacity"/>. None unless the template says.
+    /// </summary>
+    public int Stock
+    {
+        get => Math.Min(stock, capacity);
+        set => stock = Math.Max(0, value);
+    }
+
+    int stock;
+
+    /// <summary>Marks a template root for reuse (again: changes its capacity and stock) and returns its pool.</summary>
+    public static ObjectPool Enable(GameObject template, int capacity = DefaultCapacity, int stock = 0)
     {
         ArgumentNullException.ThrowIfNull(template);
         if (!template.IsTemplate || template.Transform.Parent is not null)
@@ -80,9 +92,10 @@ public sealed class ObjectPool
         if (template.Pool is { } pool)
         {
             pool.Capacity = capacity;
+            pool.Stock = stock;
             return pool;
         }
-        return template.Pool = new ObjectPool(template, Math.Max(0, capacity));
+        return template.Pool = new ObjectPool(template, Math.Max(0, capacity)) { Stock = stock };
     }
 
     /// <summary>The pool of a template marked for reuse; none for any other object.</summary>

@@ -92,13 +92,27 @@ public sealed class ReusedObjectsTests
             Assert.InRange(bot.HP, bot.maxHP.X * multiplier, bot.maxHP.Y * multiplier);
         });
     }
-    /// <summary>What a player could tell of a level after some seconds of play: where the car is, the score, and every car on the road with its hit points.</summary>
-    static string PlayAndDescribe(bool reuse)
+    public enum Stock { Fresh, Reused, Warmed }
+
+    /// <summary>
+    /// What a player could tell of a level after some seconds of play: where the car is, the score, and every car on
+    /// the road with its hit points. <see cref="Stock.Fresh"/> keeps nothing in the pools, <see cref="Stock.Reused"/>
+    /// reuses only what play sent back, <see cref="Stock.Warmed"/> fills every pool on the start screen first.
+    /// </summary>
+    static string PlayAndDescribe(Stock stock)
     {
         using var session = new GameSession(level: 15, seed: 31);
-        if (!reuse)
+        var warmer = EngineObject.FindFirstObjectByType<PoolWarmer>()!;
+        warmer.Enabled = stock == Stock.Warmed;
+        // Its frame budget is for the player's eye; here all that counts is that it is done before play.
+        warmer.budgetMilliseconds = 1000;
+        if (stock == Stock.Fresh)
             foreach (var pool in Pools())
                 pool.Capacity = 0;
+        // Every session waits as long on the start screen, so only the stock differs between them.
+        session.Host.Steps(WarmingFrames);
+        Assert.Equal(stock == Stock.Warmed, warmer.Done);
+        int made = Pools().Sum(p => p.Made), reusedBefore = Pools().Sum(p => p.Reused);
         session.BuildBestGun();
         session.TapPlay();
         var driver = new Driver(session);
@@ -107,27 +121,27 @@ public sealed class ReusedObjectsTests
             driver.Frame();
         var cars = GameSession.Traffic().OrderBy(b => b.Transform.Position.Z).ThenBy(b => b.Transform.Position.X)
             .Select(b => $"{b.Transform.Position} {b.HP}");
-        int reused = Pools().Sum(p => p.Reused), wrecks = EngineObject.FindObjectsByType<DestructionObject>().Count;
-        Assert.True(reuse ? reused > 0 : reused == 0, $"{reused} reused");
+        int reused = Pools().Sum(p => p.Reused) - reusedBefore, wrecks = EngineObject.FindObjectsByType<DestructionObject>().Count;
+        Assert.True(stock == Stock.Fresh ? reused == 0 : reused > 0, $"{reused} reused");
+        // Warm pools cover a whole dense level: nothing is built in play.
+        if (stock == Stock.Warmed)
+            Assert.Equal(made, Pools().Sum(p => p.Made));
         // Enough happened for a difference to show: cars shot into wrecks and more on the road.
         Assert.True(wrecks > 0 && GameSession.Traffic().Count > 5, $"{wrecks} wrecks, {GameSession.Traffic().Count} cars");
         return $"{GameController.GameState} {session.Car.Transform.Position} {GameController.Coins} wrecks {wrecks}\n"
             + string.Join("\n", cars);
     }
 
-    static IEnumerable<ObjectPool> Pools()
-    {
-        var content = GameContent.Current!;
-        return content.Projectiles.Select(p => p.GameObject)
-            .Concat(content.Traffic.SelectMany(t => new[] { t.GameObject, t.destructionEffect!.GameObject }))
-            .Concat(DataBase.effects.Select(e => e.GameObject))
-            .Select(ObjectPool.Of).OfType<ObjectPool>().Distinct();
-    }
+    const int WarmingFrames = 180;
 
-    [Fact]
-    public void The_same_seed_plays_the_same_level_whether_shots_flashes_cars_and_debris_come_from_their_pools_or_are_made_afresh()
+    static List<ObjectPool> Pools() => GameContent.Current!.Pools();
+
+    [Theory]
+    [InlineData(Stock.Reused)]
+    [InlineData(Stock.Warmed)]
+    public void The_same_seed_plays_the_same_level_whether_shots_flashes_cars_and_debris_come_from_their_pools_or_are_made_afresh(Stock stock)
     {
-        string fresh = PlayAndDescribe(reuse: false);
-        Assert.Equal(fresh, PlayAndDescribe(reuse: true));
+        string fresh = PlayAndDescribe(Stock.Fresh);
+        Assert.Equal(fresh, PlayAndDescribe(stock));
     }
 }

@@ -19,7 +19,8 @@ public static class DebrisTemplate
     public static DestructionObject Build(string name, Color paint, float scale = 1f)
     {
         var root = GameObject.CreateTemplate(name);
-        ObjectPool.Enable(root, capacity: 32);
+        // A dense level has a couple of wrecks of each kind burning at once.
+        ObjectPool.Enable(root, capacity: 32, stock: 6);
         var debris = root.AddComponent<DestructionObject>();
         root.AddComponent<PhysicsLayerSetup>();
         var paintMaterial = new Material("Chunk paint", paint);

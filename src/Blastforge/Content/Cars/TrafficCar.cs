@@ -57,8 +57,9 @@ public static class TrafficCar
         var shape = kind.Shape;
         var car = CarParts.Root<Bot>(kind.Name, shape, Teams.Enemy);
         var root = car.GameObject;
-        // The road lays a few dozen cars of each kind at the densest and drops them as fast.
-        ObjectPool.Enable(root, capacity: 48);
+        // The road lays a few dozen cars of each kind at the densest and drops them as fast; the densest level the
+        // game lays has about seven of a kind out at once, a level load's overlap with the last one included.
+        ObjectPool.Enable(root, capacity: 48, stock: 12);
         car.velocity = velocity;
         car.maxHP = kind.HitPoints;
         car.wheels = CarParts.Build(root.Transform, shape, kind.Paint, out var shell);

@@ -33,7 +33,7 @@ public static class MuzzleFlashes
     static GameObject Build(string name, Color color)
     {
         var root = GameObject.CreateTemplate(name);
-        ObjectPool.Enable(root, capacity: 16);
+        ObjectPool.Enable(root, capacity: 16, stock: 8);
         var effect = root.AddComponent<Effect>();
         effect.destroyTime = Lifetime;
         root.AddComponent<FlashPulse>().lifetime = Lifetime;

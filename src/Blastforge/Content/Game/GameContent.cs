@@ -1,4 +1,5 @@
 using Engine;
+using Velmora.GameKit;
 
 namespace Blastforge;
 
@@ -53,7 +54,19 @@ public sealed class GameContent
         return Current = new GameContent(player, projectiles, finish, traffic, boss);
     }
 
+    /// <summary>The pools of the templates the game makes and drops in play: shots, muzzle flashes, traffic and its debris.</summary>
+    public List<ObjectPool> Pools()
+    {
+        var templates = Projectiles.Select(p => p.GameObject)
+            .Concat(Traffic.SelectMany(t => new[] { t.GameObject, t.destructionEffect?.GameObject }))
+            .Concat(DataBase.effects.Select(e => e.GameObject));
+        return templates.Select(t => t is null ? null : ObjectPool.Of(t)).OfType<ObjectPool>().Distinct().ToList();
+    }
+
     /// <summary>This run's content: what the host registered, or made and registered now when it registered none (or an earlier run's).</summary>
-    public static GameContent ForThisRun() =>
-        Current is { } current && ReferenceEquals(Resources.Load(Blastforge.Player.TemplatePath), current.Player) ? current : Register();
+    public static GameContent ForThisRun() => Registered ?? Register();
+
+    /// <summary>The content this run's host registered; none where it registered none, or an earlier run's is all there is.</summary>
+    public static GameContent? Registered =>
+        Current is { } current && ReferenceEquals(Resources.Load(Blastforge.Player.TemplatePath), current.Player) ? current : null;
 }

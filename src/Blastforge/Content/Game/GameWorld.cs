@@ -44,6 +44,7 @@ public static class GameWorld
         generator.finish = content.Finish;
         var controller = levelObject.AddComponent<LevelController>();
         controller.generator = generator;
+        levelObject.AddComponent<PoolWarmer>();
         return new Parts(controller, generator, rig);
     }
 }

@@ -41,7 +41,7 @@ public static class ProjectileTemplates
     {
         var root = GameObject.CreateTemplate(name);
         // A gun at 60 shots a second keeps about 60 in flight.
-        ObjectPool.Enable(root, capacity: 128);
+        ObjectPool.Enable(root, capacity: 128, stock: 64);
         root.Tag = Movable.ProjectileTag;
         root.Layer = layer;
         root.AddComponent<PhysicsLayerSetup>();
