@@ -146,8 +146,13 @@ public sealed class DesktopHost : IDisposable
         if (options.Antialiasing ?? GpuAntialiasing.Affordable(out _))
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
-        if (!Raylib.IsWindowReady())
+        bool opened = X11Display.Answers();
+        if (opened)
+        {
+            Raylib.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+            opened = Raylib.IsWindowReady();
+        }
+        if (!opened)
         {
             problem = $"{options.Title} could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.";
             return false;

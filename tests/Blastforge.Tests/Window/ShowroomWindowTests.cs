@@ -175,15 +175,25 @@ public sealed class ShowroomWindowTests
         WindowEnvironment.RemoveFolder(dir);
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_an_error()
+    [Theory]
+    [InlineData(false, "needs a graphical display")]
+    [InlineData(true, "could not open a window on display")]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_an_error(bool deadDisplay, string said)
     {
-        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = deadDisplay ? UnusedDisplay() : null, ["WAYLAND_DISPLAY"] = null };
         using var game = ChildProcess.Game(["--showroom"], env);
-        int code = game.WaitForExit(60000);
-        Assert.NotEqual(0, code);
+        // 2 is the host's own refusal; a crash inside the window's start would be 134 or 139.
+        Assert.Equal(2, game.WaitForExit(60000));
         var line = Assert.Single(game.ErrorText.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("needs a graphical display", line);
+        Assert.Contains(said, line);
+    }
+
+    /// <summary>A display number no X server on this machine holds: no socket and no lock file for it.</summary>
+    static string UnusedDisplay()
+    {
+        for (int n = 900; ; n++)
+            if (!File.Exists($"/tmp/.X{n}-lock") && !Path.Exists($"/tmp/.X11-unix/X{n}"))
+                return ":" + n.ToString(CultureInfo.InvariantCulture);
     }
 
     static IEnumerable<(int X, int Y)> Pixels(Screenshot shot, Rect r)
