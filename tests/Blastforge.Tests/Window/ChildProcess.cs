@@ -141,6 +141,18 @@ sealed class ChildProcess : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Waits for the end and fails unless the exit code is 0, saying the code and the last output on both streams.</summary>
+    public void ExitsCleanly(int timeoutMs)
+    {
+        int code = WaitForExit(timeoutMs);
+        if (code != 0)
+        {
+            while (lines.TryTake(out var line))
+                Seen(line, _ => false);
+            Assert.Fail(NotSeen("exit code 0", timeoutMs));
+        }
+    }
+
     public void Interrupt()
     {
         if (!process.HasExited)

@@ -33,7 +33,7 @@ public sealed class LanguageWindowTests
             var path = Path.Combine(shots, $"start-{language}.png");
             using (var game = ChildProcess.Game(["--no-splash", "--lang", language, "--no-music", "--frames", "40", "--screenshot", path], GameEnvironment(Path.Combine(dir, language))))
             {
-                Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
+                game.ExitsCleanly(60000);
                 DrewNoBoxes(game, language);
             }
             var shot = Screenshot.Load(path);

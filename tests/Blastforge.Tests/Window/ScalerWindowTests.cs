@@ -14,7 +14,7 @@ public sealed class ScalerWindowTests
     {
         string path = Path.Combine(dir, name + ".png");
         using var game = ChildProcess.Game(["--showroom", "--control", "--frames", "40", "--screenshot", path, .. extra], GameEnvironment(dir), stdin: true);
-        Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
+        game.ExitsCleanly(60000);
         var scale = game.WaitForLine(l => l.StartsWith("scale ", StringComparison.Ordinal), 5000);
         Assert.True(scale != null, "the probe never said the scale: " + game.ErrorText);
         return (Screenshot.Load(path), float.Parse(scale!.Split(' ')[1], CultureInfo.InvariantCulture), game.ErrorText);

@@ -23,7 +23,7 @@ public sealed class ShowroomWindowTests
         var path = Path.Combine(dir, "showroom.png");
 
         using (var game = ChildProcess.Game(["--showroom", "--frames", "20", "--screenshot", path, "--screenshot-factor", "2"], GameEnvironment(dir)))
-            Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
+            game.ExitsCleanly(60000);
         var shot = Screenshot.Load(path);
         Assert.Equal((ShowroomLayout.Width * factor, ShowroomLayout.Height * factor), (shot.Width, shot.Height));
         int centre = shot.Width / 2;
@@ -165,7 +165,7 @@ public sealed class ShowroomWindowTests
         {
             var path = Path.Combine(dir, $"label{extra.Length}.png");
             using (var game = ChildProcess.Game(["--showroom", "--frames", "10", "--screenshot", path, .. extra], GameEnvironment(dir)))
-                Assert.True(game.WaitForExit(60000) == 0, game.ErrorText);
+                game.ExitsCleanly(60000);
             var shot = Screenshot.Load(path);
             return Pixels(shot, new Rect(at.X - 40, at.Y - 20, 80, 40)).Count(q => IsNearWhite(shot.At(q.X, q.Y)));
         }

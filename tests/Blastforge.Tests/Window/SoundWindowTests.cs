@@ -62,7 +62,7 @@ public sealed class SoundWindowTests
             using (var game = ChildProcess.Game(gameArguments, env, stdin: play is not null))
             {
                 play?.Invoke(game);
-                Assert.True(game.WaitForExit(90000) == 0, game.ErrorText);
+                game.ExitsCleanly(90000);
                 Assert.DoesNotContain("No sound device", game.ErrorText);
                 Assert.DoesNotContain("without music", game.ErrorText);
             }
