@@ -219,6 +219,32 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(0, next.Hits);
     }
 
+    /// <summary>Leaves a call behind as it goes, the way a car might schedule its wreck's sound.</summary>
+    sealed class Farewell : Behaviour
+    {
+        public int Calls;
+
+        protected override void OnDestroy() => Invoke(() => Calls++, 0.2f);
+    }
+
+    [Fact]
+    public void A_call_asked_for_while_an_instance_is_destroyed_stays_with_that_life()
+    {
+        var template = GameObject.CreateTemplate("wreck");
+        ObjectPool.Enable(template);
+        template.AddComponent<Farewell>();
+        var first = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Farewell>()!;
+        host.Step();
+        EngineObject.Destroy(first.GameObject);
+        host.Step();
+
+        var next = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Farewell>()!;
+        Assert.Same(first, next);
+        Assert.False(next.IsInvoking());
+        host.RunFor(0.5f);
+        Assert.Equal(0, next.Calls);
+    }
+
     [Fact]
     public void Instances_out_when_a_scene_loads_go_with_the_scene_and_come_back_for_the_next()
     {
