@@ -38,7 +38,8 @@ internal static partial class Cloner
     {
         while (pool.TryTake(out var go))
         {
-            if (Pair(pool.Template, go, pool, root: true, scratch.Map, scratch.Pairs))
+            // Checked whole before anything is put back: one let go must stay destroyed for whoever still holds it.
+            if (SameParts(pool.Template, go) && Pair(pool.Template, go, pool, root: true, scratch.Map, scratch.Pairs))
             {
                 pool.CountReused();
                 return go;
@@ -48,6 +49,23 @@ internal static partial class Cloner
             scratch.Pairs.Clear();
         }
         return null;
+    }
+
+    /// <summary>Whether the instance still has the template's components and children, part by part.</summary>
+    static bool SameParts(GameObject source, GameObject go)
+    {
+        var from = source.components;
+        var to = go.components;
+        var children = source.Transform.children;
+        if (from.Count != to.Count || children.Count != go.Transform.children.Count)
+            return false;
+        for (var i = 0; i < from.Count; i++)
+            if (from[i].GetType() != to[i].GetType() || from[i].IsDestroyed)
+                return false;
+        for (var i = 0; i < children.Count; i++)
+            if (!SameParts(children[i].GameObject, go.Transform.children[i].GameObject))
+                return false;
+        return true;
     }
 
     /// <summary>

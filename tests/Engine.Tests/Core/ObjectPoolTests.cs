@@ -265,7 +265,7 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Single(EngineObject.FindObjectsByType<Shot>());
     }
 
-    public static TheoryData<string> Changes => ["component added", "child destroyed", "destroyed with its parent"];
+    public static TheoryData<string> Changes => ["component added", "component added to a part", "child destroyed", "destroyed with its parent"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -277,6 +277,10 @@ public sealed class ObjectPoolTests : IDisposable
         {
             case "component added":
                 shot.GameObject.AddComponent<Recorder>();
+                EngineObject.Destroy(shot.GameObject);
+                break;
+            case "component added to a part":
+                shot.Tip!.GameObject.AddComponent<Recorder>();
                 EngineObject.Destroy(shot.GameObject);
                 break;
             case "child destroyed":
@@ -294,6 +298,8 @@ public sealed class ObjectPoolTests : IDisposable
 
         var next = Fire(template);
         Assert.NotSame(shot, next);
+        Assert.False(shot.IsAlive(), "what was let go stays destroyed for those still holding it");
+        Assert.False(shot.Tip.IsAlive());
         Assert.Equal(0, pool.Reused);
         Assert.Equal(2, pool.Made);
     }
