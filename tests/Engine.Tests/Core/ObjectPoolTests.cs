@@ -32,6 +32,9 @@ public sealed class ObjectPoolTests : IDisposable
         public Action? OnHit;
         [NonCloned] public bool Done;
         [NonCloned] public int Hits;
+        [NonCloned] public HashSet<string> Struck = new();
+        [NonCloned] public Queue<int> Damage = new();
+        [NonCloned] public Note Last = new();
         [KeptOnReuse] public float[] Scratch = [];
         public int Drawn;
 
@@ -53,6 +56,9 @@ public sealed class ObjectPoolTests : IDisposable
             OnHit = () => { };
             Done = true;
             Hits = 7;
+            Struck.Add("stranger");
+            Damage.Enqueue(3);
+            Last.Text = "spoiled";
             Scratch = [1f, 2f];
         }
     }
@@ -126,6 +132,7 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Same(ownTip, again.Notes[0].Where);
         Assert.Null(again.OnHit);
         Assert.Equal((false, 0), (again.Done, again.Hits));
+        Assert.Equal((0, 0, ""), (again.Struck.Count, again.Damage.Count, again.Last.Text));
         Assert.Same(scratch, again.Scratch);
         Assert.True(again.IsActiveAndEnabled);
         Assert.True(ownTip.GameObject.ActiveInHierarchy);
