@@ -38,7 +38,8 @@ internal static partial class Cloner
     {
         while (pool.TryTake(out var go))
         {
-            if (Pair(pool.Template, go, pool, root: true, scratch.Map, scratch.Pairs))
+            // Checked whole before anything is put back: one let go must stay destroyed for whoever still holds it.
+            if (SameParts(pool.Template, go) && Pair(pool.Template, go, pool, root: true, scratch.Map, scratch.Pairs))
             {
                 pool.CountReused();
                 return go;
@@ -48,6 +49,23 @@ internal static partial class Cloner
             scratch.Pairs.Clear();
         }
         return null;
+    }
+
+    /// <summary>Whether the instance still has the template's components and children, part by part.</summary>
+    static bool SameParts(GameObject source, GameObject go)
+    {
+        var from = source.components;
+        var to = go.components;
+        var children = source.Transform.children;
+        if (from.Count != to.Count || children.Count != go.Transform.children.Count)
+            return false;
+        for (var i = 0; i < from.Count; i++)
+            if (from[i].GetType() != to[i].GetType() || from[i].IsDestroyed)
+                return false;
+        for (var i = 0; i < children.Count; i++)
+            if (!SameParts(children[i].GameObject, go.Transform.children[i].GameObject))
+                return false;
+        return true;
     }
 
     /// <summary>
@@ -189,6 +207,17 @@ internal static partial class Cloner
         return own;
     }
 
+    static readonly ConcurrentDictionary<Type, Action<object>?> clearers = new();
+
+    /// <summary>A compiled call of the type's own <c>Clear()</c> (lists, sets, queues, dictionaries...); none when it has none.</summary>
+    static Action<object>? ClearerOf(Type type) => clearers.GetOrAdd(type, static t =>
+    {
+        if (!typeof(IEnumerable).IsAssignableFrom(t) || t.GetMethod("Clear", BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes) is not { } clear)
+            return null;
+        var o = Expression.Parameter(typeof(object), "o");
+        return Expression.Lambda<Action<object>>(Expression.Call(Expression.Convert(o, t), clear), o).Compile();
+    });
+
     static object CopyAnew(object template, in Reuse reuse)
     {
         reuse.Records.Remove(template);
@@ -300,10 +329,12 @@ internal static partial class Cloner
                     field.Write(to, null);
                 else if (field.Boxed)
                     field.Field.SetValue(to, initial);
-                else if (field.Get(to) is IList list)
-                    list.Clear(); // the component's own collection, made by its initializer: emptied, as a new one starts
-                else if (field.Get(to) is IDictionary dictionary)
-                    dictionary.Clear();
+                else if (field.Get(to) is { } own && own.GetType() == initial.GetType() && ClearerOf(own.GetType()) is { } clear)
+                    clear(own); // the component's own collection, made by its initializer: emptied, as a new one starts
+                else
+                    // Anything else its initializer made (a record, a collection swapped for another kind) is made again.
+                    field.Write(to, initial is Delegate ? initial
+                        : CloneValue(initial, reuse.Map, new Dictionary<object, object>(ReferenceEqualityComparer.Instance)));
             }
         }
     }

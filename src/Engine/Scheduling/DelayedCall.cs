@@ -8,4 +8,9 @@ internal sealed class DelayedCall(Behaviour owner, Action action, float due, flo
     public float Due { get; set; } = due;
     public float Rate { get; } = rate;
     public bool Cancelled { get; set; }
+
+    // A pooled owner handed out again is a new life: a call its last life asked for (in OnDestroy, say) is not its.
+    readonly int life = Runtime.IncarnationOf(owner);
+
+    public bool OwnerAlive => Owner.IsAlive() && Runtime.IncarnationOf(Owner) == life;
 }

@@ -52,7 +52,7 @@ internal sealed class Scheduler
     public bool HasDelays(Behaviour owner)
     {
         foreach (var d in delays)
-            if (d.Owner == owner && !d.Cancelled)
+            if (d.Owner == owner && !d.Cancelled && d.OwnerAlive)
                 return true;
         return false;
     }
@@ -84,12 +84,12 @@ internal sealed class Scheduler
 
         dueCalls.Clear();
         foreach (var d in delays)
-            if (!d.Cancelled && d.Owner.IsAlive() && Time.Elapsed + 1e-6f >= d.Due)
+            if (!d.Cancelled && d.OwnerAlive && Time.Elapsed + 1e-6f >= d.Due)
                 dueCalls.Add(d);
         foreach (var d in dueCalls)
         {
             // An earlier call of this batch may have cancelled this one or destroyed its owner.
-            if (d.Cancelled || !d.Owner.IsAlive())
+            if (d.Cancelled || !d.OwnerAlive)
                 continue;
             if (d.Rate > 0f)
                 d.Due += d.Rate;
@@ -104,7 +104,7 @@ internal sealed class Scheduler
                 Runtime.Require().ReportFailure(d.Owner, e);
             }
         }
-        delays.RemoveAll(static d => d.Cancelled || !d.Owner.IsAlive());
+        delays.RemoveAll(static d => d.Cancelled || !d.OwnerAlive);
     }
 
     /// <summary>Resumes routines waiting for the end of the frame (after drawing).</summary>

@@ -32,6 +32,9 @@ public sealed class ObjectPoolTests : IDisposable
         public Action? OnHit;
         [NonCloned] public bool Done;
         [NonCloned] public int Hits;
+        [NonCloned] public HashSet<string> Struck = new();
+        [NonCloned] public Queue<int> Damage = new();
+        [NonCloned] public Note Last = new();
         [KeptOnReuse] public float[] Scratch = [];
         public int Drawn;
 
@@ -53,6 +56,9 @@ public sealed class ObjectPoolTests : IDisposable
             OnHit = () => { };
             Done = true;
             Hits = 7;
+            Struck.Add("stranger");
+            Damage.Enqueue(3);
+            Last.Text = "spoiled";
             Scratch = [1f, 2f];
         }
     }
@@ -126,6 +132,7 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Same(ownTip, again.Notes[0].Where);
         Assert.Null(again.OnHit);
         Assert.Equal((false, 0), (again.Done, again.Hits));
+        Assert.Equal((0, 0, ""), (again.Struck.Count, again.Damage.Count, again.Last.Text));
         Assert.Same(scratch, again.Scratch);
         Assert.True(again.IsActiveAndEnabled);
         Assert.True(ownTip.GameObject.ActiveInHierarchy);
@@ -219,6 +226,32 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Equal(0, next.Hits);
     }
 
+    /// <summary>Leaves a call behind as it goes, the way a car might schedule its wreck's sound.</summary>
+    sealed class Farewell : Behaviour
+    {
+        public int Calls;
+
+        protected override void OnDestroy() => Invoke(() => Calls++, 0.2f);
+    }
+
+    [Fact]
+    public void A_call_asked_for_while_an_instance_is_destroyed_stays_with_that_life()
+    {
+        var template = GameObject.CreateTemplate("wreck");
+        ObjectPool.Enable(template);
+        template.AddComponent<Farewell>();
+        var first = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Farewell>()!;
+        host.Step();
+        EngineObject.Destroy(first.GameObject);
+        host.Step();
+
+        var next = EngineObject.Instantiate(template, Vector3.Zero, Quaternion.Identity).GetComponent<Farewell>()!;
+        Assert.Same(first, next);
+        Assert.False(next.IsInvoking());
+        host.RunFor(0.5f);
+        Assert.Equal(0, next.Calls);
+    }
+
     [Fact]
     public void Instances_out_when_a_scene_loads_go_with_the_scene_and_come_back_for_the_next()
     {
@@ -239,7 +272,7 @@ public sealed class ObjectPoolTests : IDisposable
         Assert.Single(EngineObject.FindObjectsByType<Shot>());
     }
 
-    public static TheoryData<string> Changes => ["component added", "child destroyed", "destroyed with its parent"];
+    public static TheoryData<string> Changes => ["component added", "component added to a part", "child destroyed", "destroyed with its parent"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -251,6 +284,10 @@ public sealed class ObjectPoolTests : IDisposable
         {
             case "component added":
                 shot.GameObject.AddComponent<Recorder>();
+                EngineObject.Destroy(shot.GameObject);
+                break;
+            case "component added to a part":
+                shot.Tip!.GameObject.AddComponent<Recorder>();
                 EngineObject.Destroy(shot.GameObject);
                 break;
             case "child destroyed":
@@ -268,6 +305,8 @@ public sealed class ObjectPoolTests : IDisposable
 
         var next = Fire(template);
         Assert.NotSame(shot, next);
+        Assert.False(shot.IsAlive(), "what was let go stays destroyed for those still holding it");
+        Assert.False(shot.Tip.IsAlive());
         Assert.Equal(0, pool.Reused);
         Assert.Equal(2, pool.Made);
     }
