@@ -18,7 +18,7 @@ public sealed class PlayKey : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key) || GameController.GameState != GameStates.Pre || !ui.IsAlive() || !play.IsAlive())
+        if (!Input.GetActionDown(InputAction.Play) || GameController.GameState != GameStates.Pre || !ui.IsAlive() || !play.IsAlive())
             return;
         var rect = play!.GetComponent<RectTransform>();
         if (rect is not null && play.Interactable && ReferenceEquals(EventSystem.Current.ClickTargetAt(rect.ScreenRect.Center), play.GameObject))
