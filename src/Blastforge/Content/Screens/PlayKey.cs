@@ -10,8 +10,6 @@ namespace Blastforge;
 /// </summary>
 public sealed class PlayKey : Behaviour
 {
-    public const KeyCode Key = KeyCode.P;
-
     public GameUI? ui;
 
     public Button? play;
