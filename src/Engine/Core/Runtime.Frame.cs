@@ -123,7 +123,7 @@ internal sealed partial class Runtime
     /// game. The first failure is also kept for a host that wants to surface it (the headless host rethrows it
     /// after the frame, so a test still fails on it).
     /// </summary>
-    public void ReportFailure(EngineObject where, Exception e)
+    public void ReportFailure(object where, Exception e)
     {
         var owner = where is Component c && !c.IsDestroyed ? $" on '{c.GameObject.Name}'" : "";
         Debug.LogError($"{where.GetType().Name}{owner} failed: {e}");

@@ -2,7 +2,7 @@ namespace Engine;
 
 /// <summary>
 /// Which keys and gamepad controls give each <see cref="InputAction"/> and the steering axis: arrows or WASD
-/// navigate and steer, Enter or Space confirm, Space fires, Esc backs out; on a pad the d-pad or the left stick
+/// navigate and steer, Enter or Space confirm, Space fires, Esc backs out, P plays; on a pad the d-pad or the left stick
 /// navigate and steer, A confirms and fires, the right trigger fires, Start backs out. Sources add up: an action
 /// is held while any of its keys or pad controls is.
 /// </summary>
@@ -26,6 +26,7 @@ public static class ActionBindings
         [KeyCode.DownArrow, KeyCode.S],
         [KeyCode.LeftArrow, KeyCode.A],
         [KeyCode.RightArrow, KeyCode.D],
+        [KeyCode.P],
     ];
 
     /// <summary>The keys that give <paramref name="action"/>.</summary>

@@ -64,7 +64,19 @@ public static partial class Input
 
     static void ApplyDriver(IInputDriver from, ref Vector2 position)
     {
-        var driven = from.Drive();
+        DrivenInput driven;
+        try
+        {
+            driven = from.Drive();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A driver is game code like any hook: its failure is reported once and the devices take over, so a
+            // broken autopilot hands the game to the player instead of failing every frame from now on.
+            Driver = null;
+            Runtime.Current?.ReportFailure(from, e);
+            return;
+        }
         held.CopyTo(deviceHeld, 0);
         keyHeld.CopyTo(deviceKeyHeld, 0);
         actionHeld.CopyTo(deviceActionHeld, 0);

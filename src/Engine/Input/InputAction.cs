@@ -15,4 +15,9 @@ public enum InputAction
     NavigateDown,
     NavigateLeft,
     NavigateRight,
+    /// <summary>
+    /// Starts a round at once, past whatever the screen's focus is on. Last, so the bits of older recordings keep
+    /// their meaning.
+    /// </summary>
+    Play,
 }

@@ -89,6 +89,8 @@ public sealed class ScreenFocusTests
             }),
         new("end, won: Next, Enter opens the next level", s => Ended(s, true), [KeyCode.DownArrow], s => s.End.Next,
             _ => Assert.Equal((GameStates.Pre, 1), (GameController.GameState, GameController.LevelIndex))),
+        new("end: Esc has nothing to do there and the frame jolts", s => Ended(s, true), [KeyCode.Escape], s => s.End.Next,
+            s => Assert.True(s.Screens.Focus.End.Nudging && GameController.GameState == GameStates.Won), null),
         new("end, lost: Restart, Enter plays the level again", s => Ended(s, false), [KeyCode.LeftArrow], s => s.End.Restart,
             _ => Assert.Equal((GameStates.Pre, 0), (GameController.GameState, GameController.LevelIndex))),
     ];

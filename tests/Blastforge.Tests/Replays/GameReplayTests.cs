@@ -31,6 +31,30 @@ public sealed class GameReplayTests
         Assert.Equal(played, State());
     }
 
+    [Fact]
+    public void A_run_started_and_played_from_the_keys_replays_to_the_same_end()
+    {
+        byte[] file;
+        string played;
+        using (var session = new GameSession(level: 2, record: true, seed: 5))
+        {
+            session.BuildBestGun();
+            // P plays from the board: the recording must keep that press like any other.
+            session.Host.PressKey(KeyCode.P);
+            Assert.Equal(GameStates.Game, GameController.GameState);
+            session.Host.KeyDown(KeyCode.Space);
+            session.Host.KeyDown(KeyCode.LeftArrow);
+            session.Host.RunFor(3f);
+            played = State();
+            file = ReplayFile.ToBytes(session.Host.Recording!);
+        }
+        Assert.True(ReplayFile.TryRead(file, "keys", out var replay, out var problem), problem);
+
+        using var again = new GameSession(replay: replay);
+        again.Host.PlayReplay();
+        Assert.Equal(played, State());
+    }
+
     /// <summary>Everything on the road, positions to the bit.</summary>
     internal static string State()
     {

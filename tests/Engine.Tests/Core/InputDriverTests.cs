@@ -59,6 +59,27 @@ public sealed class InputDriverTests : IDisposable
         Assert.Equal([(10f, (byte)1, (byte)0), (20f, (byte)1, confirm), (30f, (byte)0, (byte)0), (30f, (byte)0, (byte)0), (400f, (byte)0, (byte)0)], recorded);
     }
 
+    sealed class Broken : IInputDriver
+    {
+        public DrivenInput Drive() => throw new InvalidOperationException("lost its way");
+    }
+
+    [Fact]
+    public void A_driver_that_fails_is_reported_once_and_gives_the_devices_back_while_the_frame_goes_on()
+    {
+        var watcher = new GameObject("w").AddComponent<Watcher>();
+        host.PointerDown(new Vector2(400, 400));
+        Input.Driver = new Broken();
+
+        var failure = Assert.Throws<InvalidOperationException>(() => host.Step());
+        host.Step();
+
+        Assert.Equal("lost its way", failure.Message);
+        Assert.Null(Input.Driver);
+        Assert.Equal(["down held device x400 steer0", "held x400 steer0", "held x400 steer0"], watcher.Frames);
+        Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void A_key_without_a_code_is_seen_for_one_frame_as_a_device_press_and_never_as_a_key()
     {

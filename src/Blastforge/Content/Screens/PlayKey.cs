@@ -10,15 +10,13 @@ namespace Blastforge;
 /// </summary>
 public sealed class PlayKey : Behaviour
 {
-    public const KeyCode Key = KeyCode.P;
-
     public GameUI? ui;
 
     public Button? play;
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key) || GameController.GameState != GameStates.Pre || !ui.IsAlive() || !play.IsAlive())
+        if (!Input.GetActionDown(InputAction.Play) || GameController.GameState != GameStates.Pre || !ui.IsAlive() || !play.IsAlive())
             return;
         var rect = play!.GetComponent<RectTransform>();
         if (rect is not null && play.Interactable && ReferenceEquals(EventSystem.Current.ClickTargetAt(rect.ScreenRect.Center), play.GameObject))

@@ -40,6 +40,8 @@ public static class ScreenFocus
         var endFocus = Add(end.Root, end.Next.GameObject, end.Restart.GameObject);
         // Not before the screen has faded in: a key still hammered at the crash must not skip it unseen.
         endFocus.armAfter = EndScreen.Delay;
+        // There is no way back from the end of a level, and a key that does nothing must still be seen to be heard.
+        endFocus.back = endFocus.Nudge;
         var pauseFocus = Add(pause.Root, pause.Resume.GameObject, pause.Restart.GameObject, stickOption.GameObject);
         return new Parts(cursor, languages, endFocus, pauseFocus);
     }

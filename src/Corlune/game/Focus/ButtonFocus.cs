@@ -38,6 +38,9 @@ public sealed class ButtonFocus : Behaviour
     float shown;
     float nudgeLeft;
 
+    /// <summary>Jolts the frame: a key was heard but has nothing to do here (a screen's <see cref="back"/> with no way back).</summary>
+    public void Nudge() => nudgeLeft = NudgeSeconds;
+
     /// <summary>True while the frame jolts for a key that had nothing to do.</summary>
     public bool Nudging => nudgeLeft > 0f;
 
