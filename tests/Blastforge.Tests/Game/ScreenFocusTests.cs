@@ -142,6 +142,29 @@ public sealed class ScreenFocusTests
         Assert.Equal(GameStates.Game, GameController.GameState);
     }
 
+    [Fact]
+    public void P_is_refused_while_the_keys_carry_a_block_and_plays_once_it_is_put_back()
+    {
+        using var session = new GameSession();
+        Assert.True(session.ToGame());
+        session.Host.RunFor(0.5f);
+        var keys = new KeyPlayer(session.Host, session.Board);
+        BoardSolver.Solve(session.Board.Board, out var offered);
+        keys.FocusInTray(offered[0]);
+        keys.Press(KeyCode.Return);
+        Assert.Same(offered[0], keys.Cursor.Carried);
+
+        keys.Press(KeyCode.P);
+        session.Host.Step();
+        Assert.Equal(GameStates.Pre, GameController.GameState);
+        Assert.Same(offered[0], keys.Cursor.Carried);
+
+        keys.Press(KeyCode.Escape);
+        Assert.Null(keys.Cursor.Carried);
+        keys.Press(KeyCode.P);
+        Assert.Equal(GameStates.Game, GameController.GameState);
+    }
+
     static RectTransform FrameNow(GameScreens s)
     {
         var f = s.Focus;

@@ -32,6 +32,7 @@ public static class ScreenFocus
         var playKey = board.Canvas.GameObject.AddComponent<PlayKey>();
         playKey.ui = ui;
         playKey.play = start.Play;
+        playKey.cursor = cursor;
 
         var languages = Add(chooser.list!, [.. chooser.rows.Select(r => r.GameObject)]);
         languages.start = () => LanguageRow(chooser);

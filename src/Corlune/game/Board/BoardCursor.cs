@@ -183,8 +183,8 @@ public sealed partial class BoardCursor : Behaviour
         }
     }
 
-    // A small jolt of the frame: the key was heard, but there is nothing to do here.
-    void Nudge()
+    /// <summary>A small jolt of the frame: the key was heard, but there is nothing to do here.</summary>
+    public void Nudge()
     {
         if (focusFrame is null)
             return;
